@@ -1,0 +1,20 @@
+using Bench;
+
+// Benchmarks run as a separate program, never as part of the tests: dotnet run -c Release --project bench -- [name]
+var all = new Dictionary<string, Action>
+{
+    ["frame-loop"] = FrameLoopBench.Run,
+};
+
+var chosen = args.Length == 0 ? all.Keys.ToList() : args.ToList();
+foreach (var name in chosen)
+{
+    if (!all.TryGetValue(name, out var run))
+    {
+        Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: {string.Join(", ", all.Keys)}");
+        return 2;
+    }
+    Console.WriteLine($"== {name}");
+    run();
+}
+return 0;

@@ -1,0 +1,53 @@
+using System.Globalization;
+
+namespace App;
+
+/// <summary>The command line of the game. Unknown options or bad values make <see cref="Parse"/> fail with a message.</summary>
+public sealed record AppOptions
+{
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public string? DataDir { get; init; }
+
+    public const string Usage = """
+        Usage: dotnet run --project src/App -- [options]
+          --headless          run without a window or audio
+          --frames N          run N frames, then quit as a player closing the window would
+          --screenshot FILE   save the last frame drawn as a PNG (with --frames)
+          --data-dir DIR      keep the save and preference files in DIR
+          --help              show this text
+        """;
+
+    public static AppOptions Parse(string[] args)
+    {
+        var o = new AppOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string Next() => i + 1 < args.Length ? args[++i] : throw new FormatException($"{args[i]} needs a value.");
+            switch (args[i])
+            {
+                case "--headless":
+                    o = o with { Headless = true };
+                    break;
+                case "--frames":
+                    var text = Next();
+                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
+                        throw new FormatException($"--frames takes a whole number above 0, not '{text}'.");
+                    o = o with { Frames = n };
+                    break;
+                case "--screenshot":
+                    o = o with { Screenshot = Next() };
+                    break;
+                case "--data-dir":
+                    o = o with { DataDir = Next() };
+                    break;
+                default:
+                    throw new FormatException($"Unknown option '{args[i]}'.");
+            }
+        }
+        if (o.Screenshot is not null && o.Headless)
+            throw new FormatException("--screenshot needs a window; it cannot go with --headless.");
+        return o;
+    }
+}

@@ -1,0 +1,42 @@
+using App;
+using Host;
+using Host.Logging;
+using Host.Storage;
+
+if (args.Contains("--help"))
+{
+    Console.WriteLine(AppOptions.Usage);
+    return 0;
+}
+
+AppOptions options;
+try
+{
+    options = AppOptions.Parse(args);
+}
+catch (FormatException e)
+{
+    Console.Error.WriteLine(e.Message);
+    Console.Error.WriteLine(AppOptions.Usage);
+    return 2;
+}
+
+var host = new GameHost();
+host.Log.AddSink(HostLog.ConsoleSink);
+host.UseDataFolder(options.DataDir ?? DataFolder.Default);
+Boot.Start(host);
+
+if (options.Headless)
+{
+    int frames = options.Frames ?? int.MaxValue;
+    for (int i = 0; i < frames && !host.HasQuit; i++)
+        host.RunFrame(GameHost.DefaultFrameTime);
+    if (!host.HasQuit)
+    {
+        host.Quit();
+        host.RunFrame(0);
+    }
+    return 0;
+}
+
+return DesktopRun.Run(host, options);

@@ -1,0 +1,203 @@
+using Host.Objects;
+
+namespace Host;
+
+// Component lifecycle: creation (deferred while a scene or an instantiation is being built), enable, disable,
+// the first-frame step and the per-frame walks.
+public sealed partial class GameHost
+{
+    private readonly PhaseList _update = new(PhaseList.Kind.Update);
+    private readonly PhaseList _late = new(PhaseList.Kind.Late);
+    private readonly PhaseList _physics = new(PhaseList.Kind.Physics);
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _startBatch = new();
+    private readonly List<Component> _deferred = new();
+    private int _deferDepth;
+
+    private static readonly Comparison<Component> ByExecutionOrder = (a, b) =>
+    {
+        int c = a.ExecutionOrder.CompareTo(b.ExecutionOrder);
+        return c != 0 ? c : a.InstanceId.CompareTo(b.InstanceId);
+    };
+
+    /// <summary>Components that get an every-frame call right now (for diagnostics and benchmarks).</summary>
+    public int UpdatingComponentCount => _update.LiveCount;
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (c.SceneObject.IsTemplate)
+            return;
+        if (_deferDepth > 0)
+        {
+            _deferred.Add(c);
+            return;
+        }
+        if (c.SceneObject.ActiveInHierarchy)
+            CreateAndEnable(c);
+    }
+
+    internal void OnComponentActivated(Component c)
+    {
+        if (_deferDepth > 0 && !c.IsCreated)
+        {
+            // Added during this build: the deferred flush creates it in execution order.
+            if (!_deferred.Contains(c))
+                _deferred.Add(c);
+            return;
+        }
+        CreateAndEnable(c);
+    }
+
+    internal void OnComponentDeactivated(Component c)
+    {
+        Routines.StopAll(c);
+        if (c.IsLive)
+            Disable(c);
+    }
+
+    internal void OnComponentEnabledChanged(Component c)
+    {
+        if (!c.IsCreated)
+            return;
+        if (c.Enabled && c.SceneObject.ActiveInHierarchy && !c.IsLive)
+            Enable(c);
+        else if (!c.Enabled && c.IsLive)
+            Disable(c);
+    }
+
+    private void CreateAndEnable(Component c)
+    {
+        if (c.IsDestroyed || !c.SceneObject.ActiveInHierarchy)
+            return;
+        if (!c.IsCreated)
+        {
+            c.IsCreated = true;
+            IndexComponent(c);
+            Call(c, static x => x.CallCreate());
+            if (c.IsDestroyed || !c.SceneObject.ActiveInHierarchy)
+                return;
+        }
+        if (c.Enabled && !c.IsLive)
+            Enable(c);
+    }
+
+    private void Enable(Component c)
+    {
+        c.IsLive = true;
+        var info = c.TypeInfo!;
+        if (info.HasUpdate) _update.Add(c);
+        if (info.HasLateUpdate) _late.Add(c);
+        if (info.HasPhysicsStep) _physics.Add(c);
+        if (!c.IsStarted && !c.StartQueued)
+        {
+            c.StartQueued = true;
+            _pendingStart.Add(c);
+        }
+        Call(c, static x => x.CallEnable());
+    }
+
+    private void Disable(Component c)
+    {
+        c.IsLive = false;
+        _update.Remove(c);
+        _late.Remove(c);
+        _physics.Remove(c);
+        Call(c, static x => x.CallDisable());
+    }
+
+    /// <summary>Holds creation back until <see cref="EndDeferral"/>, so a whole hierarchy exists before its first call.</summary>
+    internal void BeginDeferral() => _deferDepth++;
+
+    /// <summary>Creates and enables, in execution order, what was added while deferred.</summary>
+    internal void EndDeferral()
+    {
+        if (--_deferDepth > 0)
+            return;
+        while (_deferred.Count > 0)
+        {
+            var batch = _deferred.ToArray();
+            _deferred.Clear();
+            Array.Sort(batch, ByExecutionOrder);
+            foreach (var c in batch)
+                CreateAndEnable(c);
+        }
+    }
+
+    /// <summary>Runs the first-frame step of every component enabled since the last flush, in execution order.</summary>
+    private void FlushStarts()
+    {
+        while (_pendingStart.Count > 0)
+        {
+            _startBatch.AddRange(_pendingStart);
+            _pendingStart.Clear();
+            if (_startBatch.Count > 1)
+                _startBatch.Sort(ByExecutionOrder);
+            foreach (var c in _startBatch)
+            {
+                c.StartQueued = false;
+                if (c.IsStarted || !c.IsLive)
+                    continue;
+                c.IsStarted = true;
+                Call(c, static x => x.CallStart());
+            }
+            _startBatch.Clear();
+        }
+    }
+
+    private void RunPhase(PhaseList list, Action<Component> call)
+    {
+        list.Commit();
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c is null)
+                continue;
+            try
+            {
+                call(c);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+    }
+
+    private void Call(Component c, Action<Component> call)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+    }
+
+    private void ForEachLiveComponent(Action<Component> call)
+    {
+        var all = new List<Component>();
+        CollectLive(Scenes.PersistentScene, all);
+        CollectLive(Scenes.ActiveScene, all);
+        all.Sort(ByExecutionOrder);
+        foreach (var c in all)
+            if (c.IsLive)
+                Call(c, call);
+    }
+
+    private static void CollectLive(Scenes.Scene scene, List<Component> into)
+    {
+        foreach (var root in scene.Roots)
+            CollectLive(root, into);
+    }
+
+    private static void CollectLive(SceneObject o, List<Component> into)
+    {
+        foreach (var c in o.Components)
+            if (c.IsLive) into.Add(c);
+        foreach (var child in o.Transform.Children)
+            CollectLive(child.SceneObject, into);
+    }
+}

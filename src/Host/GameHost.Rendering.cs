@@ -1,0 +1,9 @@
+using Host.Rendering;
+
+namespace Host;
+
+public sealed partial class GameHost
+{
+    /// <summary>The renderers the drawing backend draws.</summary>
+    public RendererRegistry Renderers { get; } = new();
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+
+namespace Host.Input;
+
+/// <summary>
+/// This frame's input as components read it: keys and mouse buttons down, held and released this frame; the mouse
+/// position; touches with phases, the mouse's primary button acting as touch 0.
+/// </summary>
+public sealed class InputState
+{
+    private readonly InputFrame _now = new();
+    private readonly HashSet<Key> _previousKeys = new();
+    private readonly bool[] _previousButtons = new bool[3];
+    private Vector2 _previousMouse;
+    private readonly List<Touch> _touches = new();
+
+    public Vector2 MousePosition => _now.MousePosition;
+
+    /// <summary>Mouse movement since the last frame, in pixels.</summary>
+    public Vector2 MouseDelta { get; private set; }
+
+    public Vector2 ScreenSize => _now.ScreenSize;
+
+    public float ScrollDelta => _now.ScrollDelta;
+
+    public int TouchCount => _touches.Count;
+
+    public IReadOnlyList<Touch> Touches => _touches;
+
+    public Touch GetTouch(int index) => _touches[index];
+
+    public bool GetKey(Key key) => _now.KeysHeld.Contains(key);
+
+    public bool GetKeyDown(Key key) => _now.KeysHeld.Contains(key) && !_previousKeys.Contains(key);
+
+    public bool GetKeyUp(Key key) => !_now.KeysHeld.Contains(key) && _previousKeys.Contains(key);
+
+    public bool GetMouseButton(int button) => _now.MouseButtons[button];
+
+    public bool GetMouseButtonDown(int button) => _now.MouseButtons[button] && !_previousButtons[button];
+
+    public bool GetMouseButtonUp(int button) => !_now.MouseButtons[button] && _previousButtons[button];
+
+    /// <summary>Any key or mouse button held.</summary>
+    public bool AnyKey => _now.KeysHeld.Count > 0 || _now.MouseButtons[0] || _now.MouseButtons[1] || _now.MouseButtons[2];
+
+    /// <summary>Any key or mouse button pressed this frame.</summary>
+    public bool AnyKeyDown
+    {
+        get
+        {
+            foreach (var k in _now.KeysHeld)
+                if (!_previousKeys.Contains(k)) return true;
+            for (int i = 0; i < 3; i++)
+                if (GetMouseButtonDown(i)) return true;
+            return false;
+        }
+    }
+
+    internal void BeginFrame(IInputSource? source)
+    {
+        _previousKeys.Clear();
+        foreach (var k in _now.KeysHeld) // the struct enumerator: no garbage per frame
+            _previousKeys.Add(k);
+        Array.Copy(_now.MouseButtons, _previousButtons, 3);
+        _previousMouse = _now.MousePosition;
+        if (source is null)
+            _now.Clear();
+        else
+            source.Sample(_now);
+        MouseDelta = _now.MousePosition - _previousMouse;
+        BuildTouches();
+    }
+
+    private void BuildTouches()
+    {
+        _touches.Clear();
+        bool down = _now.MouseButtons[0], was = _previousButtons[0];
+        if (!down && !was)
+            return;
+        TouchPhase phase = down && !was ? TouchPhase.Began
+            : !down ? TouchPhase.Ended
+            : MouseDelta.LengthSquared() > 0 ? TouchPhase.Moved
+            : TouchPhase.Stationary;
+        _touches.Add(new Touch(0, _now.MousePosition, phase == TouchPhase.Began ? Vector2.Zero : MouseDelta, phase));
+    }
+}

@@ -1,0 +1,56 @@
+namespace Host.Logging;
+
+/// <summary>
+/// The host's log. Entries go to every sink and, when <see cref="KeepEntries"/> is set (tests), into <see cref="Entries"/>.
+/// </summary>
+public sealed class HostLog
+{
+    private readonly List<LogEntry> _entries = new();
+    private readonly List<Action<LogEntry>> _sinks = new();
+    private readonly Func<int> _frame;
+
+    public HostLog(Func<int>? frame = null) => _frame = frame ?? (() => 0);
+
+    /// <summary>Keep every entry in memory so that it can be read back.</summary>
+    public bool KeepEntries { get; set; }
+
+    /// <summary>The entries kept so far (only with <see cref="KeepEntries"/>).</summary>
+    public IReadOnlyList<LogEntry> Entries => _entries;
+
+    /// <summary>Adds a receiver of every entry written from now on.</summary>
+    public void AddSink(Action<LogEntry> sink) => _sinks.Add(sink);
+
+    public void Info(string text) => Write(LogLevel.Info, text);
+
+    public void Warning(string text) => Write(LogLevel.Warning, text);
+
+    public void Error(string text) => Write(LogLevel.Error, text);
+
+    /// <summary>Logs a failure at error level with its type, message and stack.</summary>
+    public void Exception(Exception exception) => Write(LogLevel.Error, exception.ToString());
+
+    public void Write(LogLevel level, string text)
+    {
+        var entry = new LogEntry(level, text, _frame());
+        if (KeepEntries)
+            _entries.Add(entry);
+        foreach (var sink in _sinks)
+            sink(entry);
+    }
+
+    /// <summary>Forgets the kept entries.</summary>
+    public void Clear() => _entries.Clear();
+
+    /// <summary>True when a kept entry of that level has exactly that text.</summary>
+    public bool Contains(LogLevel level, string text) => _entries.Exists(e => e.Level == level && e.Text == text);
+
+    /// <summary>Writes entries to the console, errors to the error stream.</summary>
+    public static void ConsoleSink(LogEntry entry)
+    {
+        var line = $"[{entry.Level}] {entry.Text}";
+        if (entry.Level == LogLevel.Error)
+            Console.Error.WriteLine(line);
+        else
+            Console.WriteLine(line);
+    }
+}

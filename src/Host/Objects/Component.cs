@@ -1,0 +1,114 @@
+namespace Host.Objects;
+
+/// <summary>
+/// Behaviour attached to a scene object. The host calls the overridable moments below; a component only overrides
+/// those it needs, and a per-frame moment that is not overridden costs nothing.
+/// <para>
+/// Lifecycle order, the same for every component:
+/// <list type="number">
+/// <item><see cref="OnCreate"/> once, when the component is added to an object that is active in the hierarchy,
+/// or later, when its object first becomes active. During a scene build or an instantiation it is deferred until
+/// the whole hierarchy exists, and then called in execution order.</item>
+/// <item><see cref="OnEnable"/> right after <see cref="OnCreate"/> when the component is enabled, and again each time it
+/// becomes enabled and active after having been disabled.</item>
+/// <item><see cref="OnStart"/> once, before the first per-frame moment that follows the first enable.</item>
+/// <item><see cref="OnPhysicsStep"/> per physics step, <see cref="OnUpdate"/> per frame, <see cref="OnLateUpdate"/> late in the frame,
+/// while the component is enabled and its object active.</item>
+/// <item><see cref="OnDisable"/> when it is disabled, its object deactivated, or before it is destroyed.</item>
+/// <item><see cref="OnDestroy"/> once, at its destruction (only for a component that was created).</item>
+/// </list>
+/// <see cref="OnPauseChanged"/> and <see cref="OnQuit"/> reach every enabled component on an active object.
+/// A failure thrown from any moment is logged and the host goes on with the next call.
+/// </para>
+/// </summary>
+public abstract partial class Component : HostObject
+{
+    private bool _enabled = true;
+
+    internal bool IsCreated;
+    internal bool IsLive;
+    internal bool IsStarted;
+    internal bool StartQueued;
+    internal int UpdateSlot = -1;
+    internal int LateSlot = -1;
+    internal int PhysicsSlot = -1;
+    internal ComponentTypeInfo? TypeInfo;
+
+    /// <summary>The object this component is attached to.</summary>
+    public SceneObject SceneObject { get; internal set; } = null!;
+
+    /// <summary>The transform of the object.</summary>
+    public Transform Transform => SceneObject.Transform;
+
+    /// <summary>The host that runs the object.</summary>
+    public GameHost Host => SceneObject.Host;
+
+    /// <summary>The object's name.</summary>
+    public override string Name { get => SceneObject?.Name ?? GetType().Name; set => SceneObject.Name = value; }
+
+    /// <summary>The component's own switch. A disabled component gets no per-frame calls.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+                return;
+            _enabled = value;
+            if (IsDestroyed || SceneObject is null)
+                return;
+            SceneObject.Host.OnComponentEnabledChanged(this);
+        }
+    }
+
+    /// <summary>Enabled, created and on an object that is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => IsLive;
+
+    /// <summary>The call order of this component's class (see <see cref="ExecutionOrderAttribute"/>).</summary>
+    public int ExecutionOrder => (TypeInfo ??= ComponentTypeInfo.Get(GetType())).Order;
+
+    protected virtual void OnCreate() { }
+
+    protected virtual void OnEnable() { }
+
+    protected virtual void OnDisable() { }
+
+    protected virtual void OnStart() { }
+
+    protected virtual void OnUpdate() { }
+
+    protected virtual void OnLateUpdate() { }
+
+    protected virtual void OnPhysicsStep() { }
+
+    protected virtual void OnDestroy() { }
+
+    /// <summary>The application was paused (true) or resumed (false).</summary>
+    protected virtual void OnPauseChanged(bool paused) { }
+
+    /// <summary>The application is quitting; called before the final disable and destroy.</summary>
+    protected virtual void OnQuit() { }
+
+    // The host calls the moments through these, so that overrides stay plain protected in every assembly.
+    internal void CallCreate() => OnCreate();
+    internal void CallEnable() => OnEnable();
+    internal void CallDisable() => OnDisable();
+    internal void CallStart() => OnStart();
+    internal void CallUpdate() => OnUpdate();
+    internal void CallLateUpdate() => OnLateUpdate();
+    internal void CallPhysicsStep() => OnPhysicsStep();
+    internal void CallDestroy() => OnDestroy();
+    internal void CallPauseChanged(bool paused) => OnPauseChanged(paused);
+    internal void CallQuit() => OnQuit();
+
+    /// <summary>The first component of class <typeparamref name="T"/> on this object, or null.</summary>
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    /// <summary>True when this object carries a <typeparamref name="T"/>; it is returned in <paramref name="component"/>.</summary>
+    public bool TryGetComponent<T>([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? component) where T : class =>
+        (component = SceneObject.GetComponent<T>()) is not null;
+
+    /// <summary>Compares the object's tag.</summary>
+    public bool CompareTag(string tag) => SceneObject.Tag == tag;
+
+}

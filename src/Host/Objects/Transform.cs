@@ -1,0 +1,334 @@
+using System.Numerics;
+using Host.Mathematics;
+
+namespace Host.Objects;
+
+/// <summary>
+/// Placement of one scene object: local position, rotation and scale relative to its parent, with the world values
+/// derived and cached until the object or a parent moves. Children are kept in sibling order.
+/// </summary>
+public sealed class Transform : HostObject
+{
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+    private Transform? _parent;
+    private readonly List<Transform> _children = new();
+
+    private bool _dirty = true;
+    private Vector3 _position;
+    private Quaternion _rotation = Quaternion.Identity;
+    private Vector3 _lossyScale = Vector3.One;
+    private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+
+    internal Transform(SceneObject owner) => SceneObject = owner;
+
+    /// <summary>The object this transform places.</summary>
+    public SceneObject SceneObject { get; }
+
+    public override string Name { get => SceneObject.Name; set => SceneObject.Name = value; }
+
+    /// <summary>The parent transform, or null for a root object.</summary>
+    public Transform? Parent => _parent;
+
+    /// <summary>The top of this transform's parent chain (itself for a root).</summary>
+    public Transform Root
+    {
+        get
+        {
+            var t = this;
+            while (t._parent is not null) t = t._parent;
+            return t;
+        }
+    }
+
+    public int ChildCount => _children.Count;
+
+    public Transform GetChild(int index) => _children[index];
+
+    /// <summary>The children in sibling order (read-only view).</summary>
+    public IReadOnlyList<Transform> Children => _children;
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; MarkDirty(); }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set { _localScale = value; MarkDirty(); }
+    }
+
+    /// <summary>Local rotation as Euler angles in degrees (see <see cref="Euler"/>).</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => Euler.FromQuaternion(_localRotation);
+        set => LocalRotation = Euler.ToQuaternion(value);
+    }
+
+    /// <summary>World position.</summary>
+    public Vector3 Position
+    {
+        get { Refresh(); return _position; }
+        set
+        {
+            if (_parent is null)
+                LocalPosition = value;
+            else
+                LocalPosition = _parent.InverseTransformPoint(value);
+        }
+    }
+
+    /// <summary>World rotation.</summary>
+    public Quaternion Rotation
+    {
+        get { Refresh(); return _rotation; }
+        set
+        {
+            if (_parent is null)
+                LocalRotation = value;
+            else
+                LocalRotation = Quaternion.Inverse(_parent.Rotation) * value;
+        }
+    }
+
+    /// <summary>World rotation as Euler angles in degrees.</summary>
+    public Vector3 EulerAngles
+    {
+        get => Euler.FromQuaternion(Rotation);
+        set => Rotation = Euler.ToQuaternion(value);
+    }
+
+    /// <summary>World scale, approximated as the product of the local scales along the parent chain.</summary>
+    public Vector3 LossyScale
+    {
+        get { Refresh(); return _lossyScale; }
+    }
+
+    public Vector3 Forward
+    {
+        get => Vector3.Transform(VectorMath.Forward, Rotation);
+        set => Rotation = VectorMath.LookRotation(value);
+    }
+
+    public Vector3 Right => Vector3.Transform(VectorMath.Right, Rotation);
+
+    public Vector3 Up => Vector3.Transform(VectorMath.Up, Rotation);
+
+    /// <summary>Row-vector matrix from local to world space (scale, then rotation, then translation).</summary>
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get { Refresh(); return _localToWorld; }
+    }
+
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            Matrix4x4.Invert(LocalToWorldMatrix, out var inv);
+            return inv;
+        }
+    }
+
+    /// <summary>Sets the world position and rotation at once.</summary>
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Rotation = rotation;
+        Position = position;
+    }
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        // Avoid a full inverse for the common uniform case: undo translation, rotation and scale in turn.
+        Refresh();
+        var v = Vector3.Transform(world - _position, Quaternion.Inverse(_rotation));
+        return new Vector3(SafeDiv(v.X, _lossyScale.X), SafeDiv(v.Y, _lossyScale.Y), SafeDiv(v.Z, _lossyScale.Z));
+    }
+
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+
+    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+
+    public Vector3 TransformVector(Vector3 local) => Vector3.TransformNormal(local, LocalToWorldMatrix);
+
+    /// <summary>Moves by an offset in world space (or in local axes when <paramref name="local"/> is set).</summary>
+    public void Translate(Vector3 offset, bool local = false) =>
+        Position += local ? TransformDirection(offset) : offset;
+
+    /// <summary>Rotates by Euler angles (degrees) about the local axes, or the world axes when <paramref name="world"/> is set.</summary>
+    public void Rotate(Vector3 eulerDegrees, bool world = false)
+    {
+        var delta = Euler.ToQuaternion(eulerDegrees);
+        if (world)
+            Rotation = delta * Rotation;
+        else
+            LocalRotation = _localRotation * delta;
+    }
+
+    /// <summary>Turns so that forward points at <paramref name="target"/>, up toward <paramref name="worldUp"/> (+Y by default).</summary>
+    public void LookAt(Vector3 target, Vector3? worldUp = null)
+    {
+        var dir = target - Position;
+        if (dir.LengthSquared() < 1e-12f)
+            return;
+        Rotation = VectorMath.LookRotation(dir, worldUp ?? VectorMath.Up);
+    }
+
+    public void LookAt(Transform target, Vector3? worldUp = null) => LookAt(target.Position, worldUp);
+
+    /// <summary>
+    /// Moves this transform under <paramref name="parent"/> (null for the scene root). With
+    /// <paramref name="worldPositionStays"/> the world placement is kept; otherwise the local values are kept.
+    /// A parent inside this transform's own subtree is refused.
+    /// </summary>
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (ReferenceEquals(parent, _parent))
+            return;
+        for (var p = parent; p is not null; p = p._parent)
+        {
+            if (ReferenceEquals(p, this))
+                throw new InvalidOperationException($"Cannot put '{Name}' under its own child '{parent!.Name}'.");
+        }
+
+        Vector3 pos = default, scale = default;
+        Quaternion rot = default;
+        if (worldPositionStays)
+        {
+            pos = Position;
+            rot = Rotation;
+            scale = LossyScale;
+        }
+
+        DetachFromParent();
+        _parent = parent;
+        if (parent is null)
+            SceneObject.AttachAsRoot();
+        else
+        {
+            parent._children.Add(this);
+            SceneObject.AdoptSceneOf(parent.SceneObject);
+        }
+
+        if (worldPositionStays)
+        {
+            _dirty = true;
+            var parentScale = parent?.LossyScale ?? Vector3.One;
+            _localScale = new Vector3(SafeDiv(scale.X, parentScale.X), SafeDiv(scale.Y, parentScale.Y), SafeDiv(scale.Z, parentScale.Z));
+            Rotation = rot;
+            Position = pos;
+        }
+        MarkDirty();
+        SceneObject.OnHierarchyActiveMaybeChanged();
+    }
+
+    /// <summary>The position among the siblings (children of the parent, or roots of the scene).</summary>
+    public int GetSiblingIndex() => _parent is null ? SceneObject.RootSiblingIndex() : _parent._children.IndexOf(this);
+
+    public void SetSiblingIndex(int index)
+    {
+        if (_parent is null)
+        {
+            SceneObject.SetRootSiblingIndex(index);
+            return;
+        }
+        _parent._children.Remove(this);
+        _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    /// <summary>True when this transform is <paramref name="other"/> or lies below it.</summary>
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t is not null; t = t._parent)
+            if (ReferenceEquals(t, other)) return true;
+        return false;
+    }
+
+    /// <summary>The first child with that name, searched one level down; a path "a/b" descends.</summary>
+    public Transform? Find(string path)
+    {
+        var t = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var c in t._children)
+                if (c.Name == part) { next = c; break; }
+            if (next is null) return null;
+            t = next;
+        }
+        return t;
+    }
+
+    internal void DetachFromParent()
+    {
+        if (_parent is not null)
+        {
+            _parent._children.Remove(this);
+            _parent = null;
+        }
+        else
+        {
+            SceneObject.DetachAsRoot();
+        }
+    }
+
+    internal void AddChildRaw(Transform child) => _children.Add(child);
+
+    internal void SetParentRaw(Transform? parent) => _parent = parent;
+
+    private void MarkDirty()
+    {
+        // A dirty transform's descendants are dirty too (a child refreshes its parent first), so there is nothing to walk.
+        if (_dirty)
+            return;
+        _dirty = true;
+        foreach (var c in _children)
+            c.MarkDirtyFromParent();
+    }
+
+    private void MarkDirtyFromParent()
+    {
+        if (_dirty)
+            return;
+        _dirty = true;
+        foreach (var c in _children)
+            c.MarkDirtyFromParent();
+    }
+
+    private void Refresh()
+    {
+        if (!_dirty)
+            return;
+        if (_parent is null)
+        {
+            _position = _localPosition;
+            _rotation = _localRotation;
+            _lossyScale = _localScale;
+        }
+        else
+        {
+            _parent.Refresh();
+            _position = Vector3.Transform(_localPosition, _parent._localToWorld);
+            _rotation = Quaternion.Normalize(_parent._rotation * _localRotation);
+            _lossyScale = _parent._lossyScale * _localScale;
+        }
+        _localToWorld = Matrix4x4.CreateScale(_lossyScale) * Matrix4x4.CreateFromQuaternion(_rotation) * Matrix4x4.CreateTranslation(_position);
+        _dirty = false;
+    }
+
+    private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;
+}

@@ -1,0 +1,170 @@
+using Host.Tests.Support;
+
+namespace Host.Tests.Objects;
+
+public class LifecycleTests
+{
+    [Fact]
+    public void FullLife_CallsMomentsInOrder()
+    {
+        var journal = new List<string>();
+        Recorder? r = null;
+        var host = TestScene.Create(h =>
+        {
+            r = h.CreateObject("a").AddComponent<Recorder>();
+            r.Journal = journal;
+            r.Label = "a";
+        });
+        // Fields set after AddComponent inside a scene build are seen by the creation step (deferred).
+        Assert.Equal(new[] { "a:create", "a:enable" }, journal);
+
+        host.Step(2);
+        Assert.Equal(new[] { "a:create", "a:enable", "a:start", "a:update", "a:late", "a:update", "a:late" }, journal);
+
+        journal.Clear();
+        r!.Enabled = false;
+        host.Step();
+        r.Enabled = true;
+        host.Destroy(r.SceneObject);
+        Assert.False(r.IsDestroyed); // not before the end of the frame
+        host.Step();
+        Assert.Equal(new[] { "a:disable", "a:enable", "a:update", "a:late", "a:disable", "a:destroy" }, journal);
+        Assert.True(HostObject.IsEmpty(r));
+        Assert.True(HostObject.IsEmpty(r.SceneObject));
+        Assert.Equal("a", r.SceneObject.Name); // fields stay readable
+    }
+
+    [Fact]
+    public void ComponentOnInactiveObject_IsCreatedWhenObjectFirstBecomesActive()
+    {
+        var journal = new List<string>();
+        var host = TestScene.Create();
+        var o = host.CreateObject("o");
+        o.SetActive(false);
+        var r = o.AddComponent<Recorder>();
+        r.Journal = journal;
+        r.Label = "r";
+        host.Step(3);
+        Assert.Empty(journal);
+
+        o.SetActive(true);
+        Assert.Equal(new[] { "r:create", "r:enable" }, journal);
+        host.Step();
+        Assert.Equal(new[] { "r:create", "r:enable", "r:start", "r:update", "r:late" }, journal);
+    }
+
+    [Fact]
+    public void AddComponentAtRunTime_CreatesAndEnablesBeforeReturning()
+    {
+        var journal = new List<string>();
+        var host = TestScene.Create();
+        var o = host.CreateObject("o");
+        Recorder.Pending = journal;
+        o.AddComponent<SelfLabelled>();
+        Assert.Equal(new[] { "self:create", "self:enable" }, journal);
+    }
+
+    [Fact]
+    public void ExecutionOrder_AppliesToEveryPhase()
+    {
+        var journal = new List<string>();
+        var host = TestScene.Create(h =>
+        {
+            Add<LateRecorder>(h, "late", journal);
+            Add<Recorder>(h, "mid", journal);
+            Add<EarlyRecorder>(h, "early", journal);
+        });
+        host.Step();
+        Assert.Equal(
+            new[]
+            {
+                "early:create", "early:enable", "mid:create", "mid:enable", "late:create", "late:enable",
+                "early:start", "mid:start", "late:start",
+                "early:update", "mid:update", "late:update",
+                "early:late", "mid:late", "late:late",
+            },
+            journal);
+    }
+
+    [Fact]
+    public void DeactivatingParent_DisablesChildrenAndReactivatingEnablesThem()
+    {
+        var journal = new List<string>();
+        SceneObject? parent = null;
+        var host = TestScene.Create(h =>
+        {
+            parent = h.CreateObject("p");
+            var child = h.CreateObject("c", parent.Transform);
+            var r = child.AddComponent<Recorder>();
+            r.Journal = journal;
+            r.Label = "c";
+        });
+        host.Step();
+        journal.Clear();
+        parent!.SetActive(false);
+        Assert.False(parent.Transform.GetChild(0).SceneObject.ActiveInHierarchy);
+        Assert.True(parent.Transform.GetChild(0).SceneObject.ActiveSelf);
+        host.Step();
+        parent.SetActive(true);
+        host.Step();
+        Assert.Equal(new[] { "c:disable", "c:enable", "c:update", "c:late" }, journal);
+    }
+
+    [Fact]
+    public void FailingComponent_IsLoggedAndOthersStillRun()
+    {
+        int calls = 0;
+        var host = TestScene.Create(h =>
+        {
+            h.CreateObject("bad").AddComponent<Thrower>();
+            h.CreateObject("good").AddComponent<Counter>().OnTick = () => calls++;
+        });
+        host.Step(3);
+        Assert.Equal(3, calls);
+        Assert.Equal(3, host.Log.Entries.Count(e => e.Level == Host.Logging.LogLevel.Error && e.Text.Contains("boom")));
+    }
+
+    [Fact]
+    public void DelayedDestroy_CountsScaledSeconds()
+    {
+        var host = TestScene.Create();
+        var o = host.CreateObject("o");
+        host.Destroy(o, 1f);
+        host.Clock.TimeScale = 0;
+        host.Step(120);
+        Assert.False(o.IsDestroyed);
+        host.Clock.TimeScale = 1;
+        host.RunSeconds(0.9);
+        Assert.False(o.IsDestroyed);
+        host.RunSeconds(0.2);
+        Assert.True(o.IsDestroyed);
+    }
+
+    private static void Add<T>(GameHost h, string label, List<string> journal) where T : Recorder, new()
+    {
+        var r = h.CreateObject(label).AddComponent<T>();
+        r.Label = label;
+        r.Journal = journal;
+    }
+
+    private sealed class SelfLabelled : Recorder
+    {
+        public SelfLabelled()
+        {
+            Label = "self";
+            Journal = Pending;
+        }
+    }
+
+    private sealed class Thrower : Component
+    {
+        protected override void OnUpdate() => throw new InvalidOperationException("boom");
+    }
+
+    private sealed class Counter : Component
+    {
+        public Action? OnTick;
+
+        protected override void OnUpdate() => OnTick?.Invoke();
+    }
+}

@@ -1,0 +1,3 @@
+global using System.Numerics;
+global using Host;
+global using Host.Objects;
