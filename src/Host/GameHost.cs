@@ -43,8 +43,18 @@ public sealed partial class GameHost
         CreateServices();
     }
 
-    /// <summary>The host that last ran a frame or was last created.</summary>
-    public static GameHost? Current { get; private set; }
+    [ThreadStatic]
+    private static GameHost? _current;
+
+    /// <summary>
+    /// The host that last ran a frame or was last created on this thread. Per thread, so that tests running side by
+    /// side each see their own host; the game itself runs on one thread.
+    /// </summary>
+    public static GameHost? Current
+    {
+        get => _current;
+        private set => _current = value;
+    }
 
     public GameClock Clock { get; }
     public HostLog Log { get; }

@@ -12,8 +12,11 @@ public sealed class RoutineHandle
     internal Func<bool>? WaitCondition;
     internal RoutineHandle? WaitFor;
 
-    internal RoutineHandle(Component owner, IEnumerator body)
+    internal int StartFrame;
+
+    internal RoutineHandle(Component owner, IEnumerator body, int startFrame)
     {
+        StartFrame = startFrame;
         Owner = owner;
         Stack.Push(body);
     }

@@ -35,7 +35,7 @@ public sealed class RoutineRunner
             _log.Error($"Routine couldn't be started because the object '{owner.Name}' is inactive!");
             return null;
         }
-        var handle = new RoutineHandle(owner, body);
+        var handle = new RoutineHandle(owner, body, _clock.FrameCount);
         Advance(handle);
         if (!handle.IsDone)
             _added.Add(handle);
@@ -59,19 +59,19 @@ public sealed class RoutineRunner
 
     internal void Step()
     {
-        // Routines started during this frame already ran to their first yield; they resume from the next frame on.
-        for (int i = 0; i < _running.Count; i++)
-        {
-            var r = _running[i];
-            if (!r.IsDone && IsReady(r))
-                Advance(r);
-        }
-        _running.RemoveAll(r => r.IsDone);
         if (_added.Count > 0)
         {
             _running.AddRange(_added);
             _added.Clear();
         }
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var r = _running[i];
+            // A routine started during this frame already ran to its first yield; it resumes from the next frame on.
+            if (!r.IsDone && r.StartFrame < _clock.FrameCount && IsReady(r))
+                Advance(r);
+        }
+        _running.RemoveAll(r => r.IsDone);
     }
 
     private bool IsReady(RoutineHandle r)
