@@ -48,6 +48,11 @@ public sealed record AppOptions
         }
         if (o.Screenshot is not null && o.Headless)
             throw new FormatException("--screenshot needs a window; it cannot go with --headless.");
+        // The picture is of the last frame of the run, so the run must have a known end.
+        if (o.Screenshot is not null && o.Frames is null)
+            throw new FormatException("--screenshot needs --frames N: the picture is taken of frame N.");
+        if (o.Screenshot is { Length: 0 })
+            throw new FormatException("--screenshot needs a file name.");
         return o;
     }
 }

@@ -1,11 +1,23 @@
+using System.Numerics;
+using Host.Mathematics;
 using Host.Objects;
 
 namespace Host.Rendering;
 
-/// <summary>A perspective camera looking along its object's forward. The enabled camera tagged "MainCamera" draws the scene.</summary>
+/// <summary>
+/// A perspective camera looking along its object's forward. The enabled camera tagged "MainCamera" draws the scene.
+/// <para>
+/// The conversions use the whole screen (<see cref="GameHost.Screen"/>): screen points are in pixels and viewport
+/// points in 0..1, both with the origin at the bottom-left and y up; their z is the distance in world units in front
+/// of the camera, measured along its forward. The camera's scale plays no part.
+/// </para>
+/// </summary>
 public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
+
+    // Keeps a point on the camera's plane from dividing by zero; it then lands far off screen, as it should.
+    private const float MinDepth = 1e-6f;
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
@@ -17,11 +29,78 @@ public sealed class Camera : Component
     public Color Background { get; set; } = new(0.53f, 0.75f, 0.92f);
 
     /// <summary>The first enabled camera tagged "MainCamera" on an active object, or null.</summary>
-    public static Camera? Main(GameHost host)
+    public static Camera? Main(GameHost host) => Main(host, new List<Camera>());
+
+    /// <summary>As <see cref="Main(GameHost)"/>, searching through a caller's buffer so a per-frame caller allocates nothing.</summary>
+    public static Camera? Main(GameHost host, List<Camera> buffer)
     {
-        foreach (var c in host.FindAll<Camera>())
+        buffer.Clear();
+        host.FindAll(buffer);
+        Camera? found = null;
+        foreach (var c in buffer)
             if (c.Enabled && c.SceneObject.CompareTag(MainCameraTag))
-                return c;
-        return null;
+            {
+                found = c;
+                break;
+            }
+        buffer.Clear();
+        return found;
+    }
+
+    /// <summary>Width over height of the screen the camera draws on.</summary>
+    public float Aspect => Host.Screen.Aspect;
+
+    /// <summary>A world point in viewport coordinates (0..1 across the screen) with its depth in front of the camera.</summary>
+    public Vector3 WorldToViewportPoint(Vector3 world)
+    {
+        var local = Vector3.Transform(world - Transform.Position, Quaternion.Conjugate(Transform.Rotation));
+        float depth = MathF.Abs(local.Z) < MinDepth ? MathF.CopySign(MinDepth, local.Z) : local.Z;
+        float halfHeight = depth * TanHalfFov;
+        return new Vector3(
+            local.X / (halfHeight * Aspect) * 0.5f + 0.5f,
+            local.Y / halfHeight * 0.5f + 0.5f,
+            local.Z);
+    }
+
+    /// <summary>The world point at a viewport position, <c>z</c> world units in front of the camera.</summary>
+    public Vector3 ViewportToWorldPoint(Vector3 viewport)
+    {
+        float halfHeight = viewport.Z * TanHalfFov;
+        var local = new Vector3(
+            (viewport.X * 2f - 1f) * halfHeight * Aspect,
+            (viewport.Y * 2f - 1f) * halfHeight,
+            viewport.Z);
+        return Transform.Position + Vector3.Transform(local, Transform.Rotation);
+    }
+
+    /// <summary>A world point in screen pixels with its depth in front of the camera.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var v = WorldToViewportPoint(world);
+        return new Vector3(v.X * Host.Screen.Width, v.Y * Host.Screen.Height, v.Z);
+    }
+
+    /// <summary>The world point at a screen pixel, <c>z</c> world units in front of the camera.</summary>
+    public Vector3 ScreenToWorldPoint(Vector3 screenWithDepth) => ViewportToWorldPoint(ScreenToViewport(screenWithDepth));
+
+    /// <summary>The ray from the near plane through a viewport position (its z is ignored).</summary>
+    public Ray ViewportPointToRay(Vector3 viewport)
+    {
+        var origin = ViewportToWorldPoint(viewport with { Z = NearClip });
+        return new Ray(origin, origin - Transform.Position);
+    }
+
+    /// <summary>The ray from the near plane through a screen pixel (its z is ignored).</summary>
+    public Ray ScreenPointToRay(Vector3 screen) => ViewportPointToRay(ScreenToViewport(screen));
+
+    /// <summary>The ray from the near plane through a screen pixel, such as the mouse position.</summary>
+    public Ray ScreenPointToRay(Vector2 screen) => ScreenPointToRay(new Vector3(screen, 0));
+
+    private float TanHalfFov => MathF.Tan(FieldOfView * (MathF.PI / 360f));
+
+    private Vector3 ScreenToViewport(Vector3 screen)
+    {
+        float w = Math.Max(1, Host.Screen.Width), h = Math.Max(1, Host.Screen.Height);
+        return new Vector3(screen.X / w, screen.Y / h, screen.Z);
     }
 }

@@ -1,0 +1,122 @@
+using Host.Desktop.Audio;
+using Host.Desktop.Drawing;
+using Host.Desktop.Input;
+using Host.Rendering;
+using Raylib_cs;
+
+namespace Host.Desktop;
+
+/// <summary>
+/// The desktop window over a host: it turns the keyboard and mouse into host input, reports the real length of each
+/// frame and the picture's size, holds the audio device when there is one, and draws the host's scene through its
+/// layers (<see cref="IDrawLayer"/>; the scene's mesh renderers are the first). One window per process.
+/// <para>
+/// A frame, as the caller runs it: <see cref="BeginFrame"/> (gives the real time that passed), the host's frame,
+/// then <see cref="Draw"/> or <see cref="DrawAndCapture"/>. The window never runs the host itself.
+/// </para>
+/// </summary>
+public sealed partial class DesktopWindow : IDisposable
+{
+    private const string NoDisplay = "The window could not be opened: no display was found (use --headless without one).";
+
+    private readonly GameHost _host;
+    private readonly List<IDrawLayer> _layers = new();
+    private readonly List<Camera> _cameraBuffer = new();
+    private readonly List<DirectionalLight> _lightBuffer = new();
+    private readonly MeshBatch _meshes;
+    private readonly DrawContext _context;
+    private int _appliedFrameRate = int.MinValue;
+    private bool _firstFrame = true;
+    private bool _disposed;
+
+    private DesktopWindow(GameHost host, MeshBatch meshes)
+    {
+        _host = host;
+        _meshes = meshes;
+        _context = new DrawContext(host, meshes);
+        Input = new WindowInput();
+        Audio = WindowAudio.Open(host.Log);
+        AddLayer(new SceneMeshLayer());
+    }
+
+    /// <summary>Opens the window. Throws <see cref="InvalidOperationException"/> when there is no display or no suitable OpenGL.</summary>
+    public static DesktopWindow Open(GameHost host, WindowOptions? options = null)
+    {
+        options ??= new WindowOptions();
+        if (!DisplayProbe.DisplayAvailable())
+            throw new InvalidOperationException(NoDisplay);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = (options.Resizable ? ConfigFlags.ResizableWindow : 0) | (options.Antialiasing ? ConfigFlags.Msaa4xHint : 0);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException(NoDisplay);
+        // Escape belongs to the game; only the window's close button closes the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(160, 90);
+        try
+        {
+            return new DesktopWindow(host, new MeshBatch());
+        }
+        catch
+        {
+            Raylib.CloseWindow();
+            throw;
+        }
+    }
+
+    /// <summary>The keyboard and mouse; set it as the host's input source.</summary>
+    public WindowInput Input { get; }
+
+    /// <summary>The audio device, or its absence.</summary>
+    public WindowAudio Audio { get; }
+
+    /// <summary>True when the player asked to close the window.</summary>
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Adds a layer to every frame's drawing, after the layers of the same order added before it.</summary>
+    public void AddLayer(IDrawLayer layer)
+    {
+        ArgumentNullException.ThrowIfNull(layer);
+        int i = _layers.Count;
+        while (i > 0 && _layers[i - 1].Order > layer.Order)
+            i--;
+        _layers.Insert(i, layer);
+    }
+
+    /// <summary>Takes a layer out of the drawing; false when it was not in it.</summary>
+    public bool RemoveLayer(IDrawLayer layer) => _layers.Remove(layer);
+
+    /// <summary>
+    /// Starts a frame: follows the host clock's target frame rate, sets the host's screen size to the picture's, and
+    /// returns the real seconds since the last frame began (the host's default frame time for the first frame).
+    /// </summary>
+    public float BeginFrame()
+    {
+        int rate = _host.Clock.TargetFrameRate;
+        if (rate != _appliedFrameRate)
+        {
+            Raylib.SetTargetFPS(rate > 0 ? rate : 0);
+            _appliedFrameRate = rate;
+        }
+        _host.Screen.Width = Math.Max(1, Raylib.GetRenderWidth());
+        _host.Screen.Height = Math.Max(1, Raylib.GetRenderHeight());
+        if (_firstFrame)
+        {
+            _firstFrame = false;
+            return GameHost.DefaultFrameTime;
+        }
+        return Raylib.GetFrameTime();
+    }
+
+    /// <summary>Frees the window's meshes and shader, the audio device and the window.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        _meshes.Dispose();
+        Audio.Dispose();
+        Raylib.CloseWindow();
+    }
+}

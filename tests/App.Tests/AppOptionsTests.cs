@@ -1,0 +1,34 @@
+using App;
+
+namespace App.Tests;
+
+public class AppOptionsTests
+{
+    [Fact]
+    public void Parse_ReadsEveryOption()
+    {
+        var o = AppOptions.Parse(["--frames", "60", "--screenshot", "out/shot.png", "--data-dir", "saves"]);
+
+        Assert.Equal(new AppOptions { Frames = 60, Screenshot = "out/shot.png", DataDir = "saves" }, o);
+        Assert.True(AppOptions.Parse(["--headless"]).Headless);
+        Assert.Equal(new AppOptions(), AppOptions.Parse([]));
+    }
+
+    [Theory]
+    [InlineData("--frames")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--frames", "1.5")]
+    [InlineData("--screenshot")]
+    [InlineData("--screenshot", "shot.png")]
+    [InlineData("--screenshot", "", "--frames", "5")]
+    [InlineData("--headless", "--frames", "5", "--screenshot", "shot.png")]
+    [InlineData("--data-dir")]
+    [InlineData("--fullscreen")]
+    public void Parse_RefusesBadCommandLines(params string[] args)
+    {
+        var e = Assert.Throws<FormatException>(() => AppOptions.Parse(args));
+        Assert.False(string.IsNullOrWhiteSpace(e.Message));
+    }
+}

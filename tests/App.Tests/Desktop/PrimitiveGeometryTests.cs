@@ -1,0 +1,56 @@
+using System.Numerics;
+using Host.Desktop.Meshes;
+using Host.Rendering;
+
+namespace App.Tests.Desktop;
+
+public class PrimitiveGeometryTests
+{
+    [Theory]
+    [InlineData(PrimitiveMesh.Cube, 0.5f, 0.5f, 0.5f)]
+    [InlineData(PrimitiveMesh.Sphere, 0.5f, 0.5f, 0.5f)]
+    [InlineData(PrimitiveMesh.Capsule, 0.5f, 1f, 0.5f)]
+    [InlineData(PrimitiveMesh.Cylinder, 0.5f, 1f, 0.5f)]
+    [InlineData(PrimitiveMesh.Plane, 5f, 0f, 5f)]
+    public void Mesh_FillsItsDocumentedBox_CentredOnTheOrigin(PrimitiveMesh kind, float x, float y, float z)
+    {
+        var mesh = PrimitiveGeometry.Create(kind);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var p in mesh.Positions)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+
+        Assert.True(Vector3.Distance(new Vector3(x, y, z), max) < 1e-4f, $"max {max}");
+        Assert.True(Vector3.Distance(new Vector3(-x, -y, -z), min) < 1e-4f, $"min {min}");
+    }
+
+    [Theory]
+    [InlineData(PrimitiveMesh.Cube)]
+    [InlineData(PrimitiveMesh.Sphere)]
+    [InlineData(PrimitiveMesh.Capsule)]
+    [InlineData(PrimitiveMesh.Cylinder)]
+    [InlineData(PrimitiveMesh.Plane)]
+    public void EveryTriangle_FacesOutwards_WithUnitNormals(PrimitiveMesh kind)
+    {
+        var mesh = PrimitiveGeometry.Create(kind);
+        Assert.True(mesh.TriangleCount > 0);
+        foreach (var n in mesh.Normals)
+            Assert.Equal(1f, n.Length(), 3);
+
+        var inside = kind == PrimitiveMesh.Plane ? new Vector3(0, -1, 0) : Vector3.Zero;
+        for (int t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            var a = mesh.Positions[mesh.Indices[t]];
+            var b = mesh.Positions[mesh.Indices[t + 1]];
+            var c = mesh.Positions[mesh.Indices[t + 2]];
+            var centroid = (a + b + c) / 3;
+            // A front face's plain cross product points to its back: towards the inside of these convex shapes.
+            var cross = Vector3.Cross(b - a, c - a);
+            Assert.True(cross.LengthSquared() > 0, $"triangle {t / 3} has no area");
+            Assert.True(Vector3.Dot(cross, inside - centroid) > 0, $"triangle {t / 3} of {kind} faces inwards");
+        }
+    }
+}
