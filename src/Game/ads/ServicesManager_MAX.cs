@@ -111,7 +111,6 @@ public partial class ServicesManager_MAX : Component
         if (openMREC)
             mrecAdUnitId = mrec;
         var ads = Host.Ads;
-        ads.Initialized -= OnSdkInitialized;
         ads.Initialized += OnSdkInitialized;
         ads.SetSdkKey(sdkKey);
         ads.SetUserId("USER_ID");

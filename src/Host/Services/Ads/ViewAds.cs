@@ -79,12 +79,14 @@ public sealed class ViewAds
             unit.Panel.Background = color;
     }
 
+    /// <summary>Switches the view to shown; it is drawn once it holds an advertisement.</summary>
     public void Show(string? adUnitId)
     {
         if (Find(adUnitId, "Show") is { } unit)
             unit.IsShown = true;
     }
 
+    /// <summary>Takes the view off the screen; it stops refreshing while hidden.</summary>
     public void Hide(string? adUnitId)
     {
         if (Find(adUnitId, "Hide") is { } unit)
@@ -108,12 +110,14 @@ public sealed class ViewAds
             StartLoad(unit);
     }
 
+    /// <summary>Lets the shown view load a new advertisement every refresh interval.</summary>
     public void StartAutoRefresh(string? adUnitId)
     {
         if (Find(adUnitId, "StartAutoRefresh") is { } unit)
             unit.AutoRefresh = true;
     }
 
+    /// <summary>Keeps the view's advertisement until it is loaded again by a call.</summary>
     public void StopAutoRefresh(string? adUnitId)
     {
         if (Find(adUnitId, "StopAutoRefresh") is { } unit)

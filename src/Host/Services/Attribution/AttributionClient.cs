@@ -18,6 +18,7 @@ public sealed class AttributionClient
     /// <summary>Connects made on this instance.</summary>
     public int ConnectCount { get; private set; }
 
+    /// <summary>Records the store the application was installed from.</summary>
     public void SetAppStoreType(AppStoreType type) => AppStoreType = type;
 
     /// <summary>Records a connect; nothing is sent.</summary>
