@@ -20,6 +20,18 @@ public sealed class InputFrame
 
     public float ScrollDelta { get; set; }
 
+    /// <summary>Makes this frame hold what <paramref name="other"/> holds.</summary>
+    public void CopyFrom(InputFrame other)
+    {
+        KeysHeld.Clear();
+        foreach (var k in other.KeysHeld) // the struct enumerator: no garbage per frame
+            KeysHeld.Add(k);
+        Array.Copy(other.MouseButtons, MouseButtons, MouseButtons.Length);
+        MousePosition = other.MousePosition;
+        ScreenSize = other.ScreenSize;
+        ScrollDelta = other.ScrollDelta;
+    }
+
     public void Clear()
     {
         KeysHeld.Clear();

@@ -9,10 +9,18 @@ namespace Host.Input;
 public sealed class InputState
 {
     private readonly InputFrame _now = new();
+    private readonly InputFrame _raw = new();
     private readonly HashSet<Key> _previousKeys = new();
     private readonly bool[] _previousButtons = new bool[3];
     private Vector2 _previousMouse;
     private readonly List<Touch> _touches = new();
+
+    /// <summary>
+    /// Sees each frame's raw input before any reader. When it returns true, the frame's keys, buttons and scroll are
+    /// withheld from everyone else (the mouse position stays): a full-window overlay that takes all input sets it.
+    /// One at a time; null for none.
+    /// </summary>
+    public Func<InputFrame, bool>? Interceptor { get; set; }
 
     public Vector2 MousePosition => _now.MousePosition;
 
@@ -64,10 +72,15 @@ public sealed class InputState
             _previousKeys.Add(k);
         Array.Copy(_now.MouseButtons, _previousButtons, 3);
         _previousMouse = _now.MousePosition;
+        // Sources sample into a frame of their own, which keeps its state from frame to frame even while an
+        // interceptor withholds it from the readers.
         if (source is null)
-            _now.Clear();
+            _raw.Clear();
         else
-            source.Sample(_now);
+            source.Sample(_raw);
+        _now.CopyFrom(_raw);
+        if (Interceptor?.Invoke(_raw) == true)
+            _now.Clear();
         MouseDelta = _now.MousePosition - _previousMouse;
         BuildTouches();
     }
