@@ -166,7 +166,7 @@ public class AdMediationTests
         host.Ads.Mrec.Destroy("never");
         host.Ads.Mrec.Show("never");
         host.Ads.Banner.Hide("never");
-        host.Ads.Banner.SetBackgroundColor("never", Rendering.Color.Red);
+        host.Ads.Banner.SetBackgroundColor("never", global::Host.Rendering.Color.Red);
         host.Ads.Mrec.StartAutoRefresh("never");
         host.Step(5);
 

@@ -165,7 +165,7 @@ public class AdOverlayTests
         var f = new Fixture();
         var ads = f.Host.Ads;
         ads.Banner.Create("b", AdViewPosition.BottomCenter);
-        ads.Banner.SetBackgroundColor("b", new Rendering.Color(1, 1, 1, 0));
+        ads.Banner.SetBackgroundColor("b", new global::Host.Rendering.Color(1, 1, 1, 0));
         ads.Mrec.Create("m", AdViewPosition.CenterRight);
         var panels = new List<AdPanel>();
         f.Host.RunSeconds(1);
