@@ -4,6 +4,7 @@ using Bench;
 var all = new Dictionary<string, Action>
 {
     ["frame-loop"] = FrameLoopBench.Run,
+    ["ad-shots"] = AdShotsCheck.Run,
     ["desktop-draw"] = DesktopDrawBench.Run,
 };
 

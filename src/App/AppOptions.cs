@@ -1,4 +1,5 @@
 using System.Globalization;
+using Host.Services.Ads;
 
 namespace App;
 
@@ -9,6 +10,7 @@ public sealed record AppOptions
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
     public string? DataDir { get; init; }
+    public AdFillMode Ads { get; init; } = AdFillMode.Fill;
 
     public const string Usage = """
         Usage: dotnet run --project src/App -- [options]
@@ -16,6 +18,7 @@ public sealed record AppOptions
           --frames N          run N frames, then quit as a player closing the window would
           --screenshot FILE   save the last frame drawn as a PNG (with --frames)
           --data-dir DIR      keep the save and preference files in DIR
+          --ads fill|no-fill  every advertisement loads (default), or none does
           --help              show this text
         """;
 
@@ -41,6 +44,12 @@ public sealed record AppOptions
                     break;
                 case "--data-dir":
                     o = o with { DataDir = Next() };
+                    break;
+                case "--ads":
+                    var mode = Next();
+                    if (!AdMediation.TryParseMode(mode, out var ads) || ads == AdFillMode.Scripted)
+                        throw new FormatException($"--ads takes fill or no-fill, not '{mode}'.");
+                    o = o with { Ads = ads };
                     break;
                 default:
                     throw new FormatException($"Unknown option '{args[i]}'.");

@@ -24,6 +24,7 @@ catch (FormatException e)
 var host = new GameHost();
 host.Log.AddSink(HostLog.ConsoleSink);
 host.UseDataFolder(options.DataDir ?? DataFolder.Default);
+host.Ads.Mode = options.Ads;
 Boot.Start(host);
 
 if (options.Headless)

@@ -37,6 +37,7 @@ public sealed partial class DesktopWindow : IDisposable
         Input = new WindowInput();
         Audio = WindowAudio.Open(host.Log);
         AddLayer(new SceneMeshLayer());
+        AddLayer(new AdPanelLayer());
     }
 
     /// <summary>Opens the window. Throws <see cref="InvalidOperationException"/> when there is no display or no suitable OpenGL.</summary>

@@ -12,6 +12,8 @@ public class AppOptionsTests
         Assert.Equal(new AppOptions { Frames = 60, Screenshot = "out/shot.png", DataDir = "saves" }, o);
         Assert.True(AppOptions.Parse(["--headless"]).Headless);
         Assert.Equal(new AppOptions(), AppOptions.Parse([]));
+        Assert.Equal(Host.Services.Ads.AdFillMode.NoFill, AppOptions.Parse(["--ads", "no-fill"]).Ads);
+        Assert.Equal(Host.Services.Ads.AdFillMode.Fill, AppOptions.Parse(["--ads", "fill"]).Ads);
     }
 
     [Theory]
@@ -26,6 +28,9 @@ public class AppOptionsTests
     [InlineData("--headless", "--frames", "5", "--screenshot", "shot.png")]
     [InlineData("--data-dir")]
     [InlineData("--fullscreen")]
+    [InlineData("--ads")]
+    [InlineData("--ads", "scripted")]
+    [InlineData("--ads", "sometimes")]
     public void Parse_RefusesBadCommandLines(params string[] args)
     {
         var e = Assert.Throws<FormatException>(() => AppOptions.Parse(args));
