@@ -16,19 +16,10 @@ public static class AdShotsCheck
         var host = new GameHost();
         host.Scenes.Add("Ads", _ => Build(host));
         host.Scenes.LoadSceneNow("Ads");
-        DesktopWindow window;
-        try
-        {
-            window = DesktopWindow.Open(host);
-        }
-        catch (InvalidOperationException e)
-        {
-            Console.WriteLine($"skipped: {e.Message}");
+        if (BenchWindow.OpenOrSkip(host) is not { } window)
             return;
-        }
         using (window)
         {
-            host.InputSource = window.Input;
             host.Ads.Initialize();
             host.Ads.Banner.Create("banner", Host.Services.Ads.AdViewPosition.BottomCenter);
             host.Ads.Banner.Show("banner");

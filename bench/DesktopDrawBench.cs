@@ -56,19 +56,10 @@ public static class DesktopDrawBench
         host.Scenes.LoadSceneNow("Bench");
         host.Clock.TargetFrameRate = -1;
 
-        DesktopWindow window;
-        try
-        {
-            window = DesktopWindow.Open(host);
-        }
-        catch (InvalidOperationException e)
-        {
-            Console.WriteLine($"skipped: {e.Message}");
+        if (BenchWindow.OpenOrSkip(host) is not { } window)
             return;
-        }
         using (window)
         {
-            host.InputSource = window.Input;
             window.AddLayer(new MarkerLayer());
             for (int i = 0; i < 120; i++)
                 Frame(host, window);
