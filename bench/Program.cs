@@ -6,6 +6,7 @@ var all = new Dictionary<string, Action>
     ["frame-loop"] = FrameLoopBench.Run,
     ["ad-shots"] = AdShotsCheck.Run,
     ["desktop-draw"] = DesktopDrawBench.Run,
+    ["tweens"] = TweenBench.Run,
 };
 
 var chosen = args.Length == 0 ? all.Keys.ToList() : args.ToList();
