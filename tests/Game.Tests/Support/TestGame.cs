@@ -6,8 +6,8 @@ using Host.Objects;
 namespace Game.Tests.Support;
 
 /// <summary>
-/// A fresh launch for a test: the framework's statics reset, a new host with its log kept and the settings assets
-/// registered under their class names.
+/// A fresh launch for a test: the framework's statics reset, a new host with its log kept, the settings assets
+/// registered under their class names and the framework's start-up steps registered.
 /// </summary>
 public static class TestGame
 {
@@ -23,6 +23,7 @@ public static class TestGame
             host.UseDataFolder(dataFolder);
         host.Assets.Register(new CoreSettings(), nameof(CoreSettings));
         host.Assets.Register(new HapticSettings(), nameof(HapticSettings));
+        GameStartup.Register(host);
         return host;
     }
 
