@@ -1,1 +1,3 @@
 global using Host;
+global using Host.Logging;
+global using Game.Tests.Support;

@@ -1,0 +1,6 @@
+namespace Brenvo.Core;
+
+/// <summary>Game state: a spare phase for game-specific use.</summary>
+public class CustomStateA : GameState
+{
+}

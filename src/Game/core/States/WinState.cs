@@ -1,0 +1,6 @@
+namespace Brenvo.Core;
+
+/// <summary>Game state: the level was won.</summary>
+public class WinState : GameState
+{
+}

@@ -1,0 +1,55 @@
+using Brenvo;
+using Brenvo.Utilities;
+using Brenvo.Utils;
+using Host.Objects;
+
+namespace Game.Tests.Support;
+
+/// <summary>
+/// A fresh launch for a test: the framework's statics reset, a new host with its log kept, the settings assets
+/// registered under their class names and the framework's start-up steps registered.
+/// </summary>
+public static class TestGame
+{
+    public const string SceneName = "Level";
+
+    /// <summary>A new host, as at launch. With <paramref name="dataFolder"/> its stores are files there.</summary>
+    public static GameHost NewHost(string? dataFolder = null)
+    {
+        ProcessStatics.ResetForTests();
+        var host = new GameHost();
+        host.Log.KeepEntries = true;
+        if (dataFolder is not null)
+            host.UseDataFolder(dataFolder);
+        host.Assets.Register(new CoreSettings(), nameof(CoreSettings));
+        host.Assets.Register(new HapticSettings(), nameof(HapticSettings));
+        GameStartup.Register(host);
+        return host;
+    }
+
+    /// <summary>Adds a scene to the build list (once per name) and loads it now.</summary>
+    public static GameHost Load(this GameHost host, Action<GameHost> build, string name = SceneName)
+    {
+        if (!host.Scenes.Contains(name))
+            host.Scenes.Add(name, _ => build(host));
+        host.Scenes.LoadSceneNow(name);
+        return host;
+    }
+
+    /// <summary>A new host with one scene built by <paramref name="build"/> (and nothing else), loaded.</summary>
+    public static GameHost WithScene(Action<GameHost>? build = null, Action<CoreSettings>? core = null)
+    {
+        var host = NewHost();
+        core?.Invoke(host.Core());
+        return host.Load(build ?? (_ => { }));
+    }
+
+    public static CoreSettings Core(this GameHost host) => host.Assets.Load<CoreSettings>(nameof(CoreSettings))!;
+
+    /// <summary>A new object in the active scene with one component of class <typeparamref name="T"/>.</summary>
+    public static T Add<T>(this GameHost host, string? name = null) where T : Component, new() =>
+        host.CreateObject(name ?? typeof(T).Name).AddComponent<T>();
+
+    public static int ErrorCount(this GameHost host, string text) =>
+        host.Log.Entries.Count(e => e.Level == LogLevel.Error && e.Text == text);
+}
