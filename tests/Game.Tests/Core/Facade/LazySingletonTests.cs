@@ -51,6 +51,23 @@ public class LazySingletonTests
     }
 
     [Fact]
+    public void UserBuiltBeforeTheScenesMachine_FindsThatMachine_InsteadOfCreatingASecond()
+    {
+        var journal = new List<string>();
+        GameStateMachine? machine = null;
+        var host = TestGame.WithScene(h =>
+        {
+            h.Add<Game.Tests.Core.States.JournalUser>().Journal = journal;
+            machine = h.Add<GameStateMachine>();
+        });
+
+        Assert.Single(host.FindAll<GameStateMachine>());
+        Assert.Same(machine, CommonGameplayFacade._stateMachine);
+        machine!.Push(new WinState());
+        Assert.Equal(new[] { "win", "finish" }, journal);
+    }
+
+    [Fact]
     public void InactiveSingleton_IsNotFound()
     {
         var host = TestGame.WithScene(h => h.Add<GameStateMachine>("hidden").SceneObject.SetActive(false));
