@@ -1,4 +1,5 @@
 using Brenvo.Core;
+using Brenvo.Databases;
 using Host.Objects;
 
 namespace Brenvo.Utilities;
@@ -6,7 +7,13 @@ namespace Brenvo.Utilities;
 // The framework's lazy scene singletons: found, or created when run-time creation is on.
 public static partial class CommonGameplayFacade
 {
+    private static SceneLoader? _cachedSceneLoader;
+    private static GameProgressionDatabase? _cachedDb;
     private static GameStateMachine? _cachedStateMachine;
+
+    public static SceneLoader? _sceneLoader => Lazy(ref _cachedSceneLoader);
+
+    public static GameProgressionDatabase? _db => Lazy(ref _cachedDb);
 
     public static GameStateMachine? _stateMachine => Lazy(ref _cachedStateMachine);
 

@@ -11,15 +11,15 @@ public static class LazySugar
     public const string RuntimeSuffix = " [created at runtime]";
 
     /// <summary>
-    /// The first active <typeparamref name="T"/> of the loaded scenes; duplicates are reported on every call. When
-    /// there is none, a new object named after the class (with the run-time suffix) gets one, unless run-time
-    /// creation is switched off, in which case the result is null. Nothing is cached.
+    /// The first active <typeparamref name="T"/> of the loaded scenes, in creation order; duplicates are reported on
+    /// every call. When there is none, a new object named after the class (with the run-time suffix) gets one,
+    /// unless run-time creation is switched off, in which case the result is null. Nothing is cached.
     /// </summary>
     public static T? FindLazy<T>() where T : Component, ILazy, new()
     {
         var host = CurrentHost;
         var found = new List<T>();
-        host.FindAll(found);
+        CollectInLoadedScenes(host, found);
         if (found.Count > 1)
             host.Log.Error(DuplicatesMessage);
         if (found.Count > 0)
@@ -35,6 +35,18 @@ public static class LazySugar
     /// <summary><see cref="FindLazy{T}()"/> for callers that cannot go on without the singleton.</summary>
     internal static T Require<T>() where T : Component, ILazy, new() => FindLazy<T>()
         ?? throw new InvalidOperationException($"The scene has no {typeof(T).Name} and run-time creation is switched off.");
+
+    // Walks the scenes rather than asking the host's search, which lists only components already created: while a
+    // scene is being built, a component enabled early must find the scene's singleton that is created after it,
+    // instead of making a second one.
+    private static void CollectInLoadedScenes<T>(GameHost host, List<T> into) where T : Component
+    {
+        foreach (var root in host.Scenes.ActiveScene.Roots)
+            root.GetComponentsInChildren(into);
+        foreach (var root in host.Scenes.PersistentScene.Roots)
+            root.GetComponentsInChildren(into);
+        into.Sort(static (a, b) => a.InstanceId.CompareTo(b.InstanceId));
+    }
 
     internal static GameHost CurrentHost => GameHost.Current ?? throw new InvalidOperationException("No game host is running.");
 }

@@ -39,6 +39,7 @@ public class LazySingletonTests
             first = h.Add<GameStateMachine>("first");
             h.Add<GameStateMachine>("second");
         });
+        host.Log.Clear(); // the launch's record creation already looked for the machine
 
         Assert.Same(first, LazySugar.FindLazy<GameStateMachine>());
         Assert.Same(first, LazySugar.FindLazy<GameStateMachine>(target: null));
@@ -46,7 +47,24 @@ public class LazySingletonTests
 
         Assert.Same(first, CommonGameplayFacade._stateMachine);
         Assert.Same(first, CommonGameplayFacade._stateMachine);
-        Assert.Equal(3, host.ErrorCount(LazySugar.DuplicatesMessage));
+        Assert.Equal(2, host.ErrorCount(LazySugar.DuplicatesMessage)); // the facade searches no more once it holds one
+    }
+
+    [Fact]
+    public void UserBuiltBeforeTheScenesMachine_FindsThatMachine_InsteadOfCreatingASecond()
+    {
+        var journal = new List<string>();
+        GameStateMachine? machine = null;
+        var host = TestGame.WithScene(h =>
+        {
+            h.Add<Game.Tests.Core.States.JournalUser>().Journal = journal;
+            machine = h.Add<GameStateMachine>();
+        });
+
+        Assert.Single(host.FindAll<GameStateMachine>());
+        Assert.Same(machine, CommonGameplayFacade._stateMachine);
+        machine!.Push(new WinState());
+        Assert.Equal(new[] { "win", "finish" }, journal);
     }
 
     [Fact]
