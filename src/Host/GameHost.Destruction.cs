@@ -101,10 +101,8 @@ public sealed partial class GameHost
             return;
         Invokes.Cancel(c);
         if (c.IsCreated)
-        {
             Call(c, static x => x.CallDestroy());
-            UnindexComponent(c);
-        }
+        UnindexComponent(c);
         c.IsDestroyed = true;
     }
 

@@ -27,6 +27,8 @@ public sealed partial class GameHost
     {
         if (c.SceneObject.IsTemplate)
             return;
+        // Searchable from the moment it is in a scene, as the scene's other components expect while they are created.
+        IndexComponent(c);
         if (_deferDepth > 0)
         {
             _deferred.Add(c);
@@ -72,7 +74,6 @@ public sealed partial class GameHost
         if (!c.IsCreated)
         {
             c.IsCreated = true;
-            IndexComponent(c);
             Call(c, static x => x.CallCreate());
             if (c.IsDestroyed || !c.SceneObject.ActiveInHierarchy)
                 return;

@@ -12,7 +12,8 @@ public sealed partial class GameHost
 
     /// <summary>
     /// The first component of class <typeparamref name="T"/> (subclasses and interfaces included) on an object that is
-    /// active in the hierarchy, in creation order; null when there is none.
+    /// active in the hierarchy, in creation order; null when there is none. During a scene build it also finds the
+    /// components whose creation step has not run yet.
     /// </summary>
     public T? FindFirst<T>() where T : class
     {

@@ -8,19 +8,13 @@ public sealed class PreferenceStore(string? path, HostLog log) : JsonFileStore(p
 {
     public void SetInt(string key, int value) => SetNode(key, JsonValue.Create(value));
 
-    public void SetFloat(string key, float value) => SetNode(key, JsonValue.Create(value));
+    public void SetFloat(string key, float value) => SetNode(key, JsonNumbers.FromFloat(value));
 
     public void SetString(string key, string value) => SetNode(key, JsonValue.Create(value));
 
-    public int GetInt(string key, int defaultValue = 0)
-    {
-        if (GetNode(key) is not JsonValue v) return defaultValue;
-        if (v.TryGetValue(out int i)) return i;
-        return v.TryGetValue(out double d) && d is >= int.MinValue and <= int.MaxValue ? (int)d : defaultValue;
-    }
+    public int GetInt(string key, int defaultValue = 0) => JsonNumbers.TryGetInt(GetNode(key), out var i) ? i : defaultValue;
 
-    public float GetFloat(string key, float defaultValue = 0) =>
-        GetNode(key) is JsonValue v && v.TryGetValue(out double d) ? (float)d : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0) => JsonNumbers.TryGetFloat(GetNode(key), out var f) ? f : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
         GetNode(key) is JsonValue v && v.TryGetValue(out string? s) ? s : defaultValue;

@@ -13,7 +13,7 @@ public sealed class SaveStore(string? path, HostLog log) : JsonFileStore(path, l
 
     public void Save(string key, int value) => SetNode(key, JsonValue.Create(value));
 
-    public void Save(string key, float value) => SetNode(key, JsonValue.Create(value));
+    public void Save(string key, float value) => SetNode(key, JsonNumbers.FromFloat(value));
 
     public void Save(string key, string value) => SetNode(key, JsonValue.Create(value));
 
@@ -22,18 +22,9 @@ public sealed class SaveStore(string? path, HostLog log) : JsonFileStore(path, l
     public bool LoadBool(string key, bool defaultValue = false) =>
         GetNode(key) is JsonValue v && v.TryGetValue(out bool b) ? b : defaultValue;
 
-    public int LoadInt(string key, int defaultValue = 0)
-    {
-        if (GetNode(key) is not JsonValue v) return defaultValue;
-        if (v.TryGetValue(out int i)) return i;
-        return v.TryGetValue(out double d) && d is >= int.MinValue and <= int.MaxValue ? (int)d : defaultValue;
-    }
+    public int LoadInt(string key, int defaultValue = 0) => JsonNumbers.TryGetInt(GetNode(key), out var i) ? i : defaultValue;
 
-    public float LoadFloat(string key, float defaultValue = 0)
-    {
-        if (GetNode(key) is not JsonValue v) return defaultValue;
-        return v.TryGetValue(out double d) ? (float)d : defaultValue;
-    }
+    public float LoadFloat(string key, float defaultValue = 0) => JsonNumbers.TryGetFloat(GetNode(key), out var f) ? f : defaultValue;
 
     public string LoadString(string key, string defaultValue = "") =>
         GetNode(key) is JsonValue v && v.TryGetValue(out string? s) ? s : defaultValue;

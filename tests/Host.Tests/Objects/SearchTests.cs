@@ -30,6 +30,27 @@ public class SearchTests
         Assert.Null(host.FindFirst<SearchTests.Derived>());
     }
 
+    private sealed class Seeker : Component
+    {
+        public Base? Found;
+
+        protected override void OnCreate() => Found = Host.FindFirst<Base>();
+    }
+
+    [Fact]
+    public void SceneSearch_DuringASceneBuild_FindsComponentsCreatedLaterInTheSameBuild()
+    {
+        // A singleton looked up while the scene is being created must not be missed (and made a second time).
+        Seeker? seeker = null;
+        Base? later = null;
+        TestScene.Create(h =>
+        {
+            seeker = h.CreateObject("seeker").AddComponent<Seeker>();
+            later = h.CreateObject("later").AddComponent<Base>();
+        });
+        Assert.Same(later, seeker!.Found);
+    }
+
     [Fact]
     public void ChildAndParentQueries_SkipInactiveObjects()
     {

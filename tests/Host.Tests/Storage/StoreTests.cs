@@ -41,6 +41,25 @@ public sealed class StoreTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1.5f)]
+    [InlineData(0.1f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void Float_ReadsBackTheSame_InThisRunAndTheNext(float value)
+    {
+        // Guards two faults: a float saved during the run read back as the default, and NaN breaking the file write.
+        var log = new HostLog { KeepEntries = true };
+        var store = new SaveStore(FilePath, log);
+        store.Save("f", value);
+        Assert.Equal(value, store.LoadFloat("f", -1));
+        Assert.Equal(value, new SaveStore(FilePath, log).LoadFloat("f", -1));
+        var prefs = new PreferenceStore(null, log);
+        prefs.SetFloat("f", value);
+        Assert.Equal(value, prefs.GetFloat("f", -1));
+        Assert.Empty(log.Entries);
+    }
+
+    [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2, 3]")]
     [InlineData("")]

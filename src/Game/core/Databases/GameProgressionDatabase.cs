@@ -119,14 +119,12 @@ public class GameProgressionDatabase : GameStateMachineUser, ILazy
         save.Save("CompletedLevelsPerSession", 0);
         save.Save("PassedLevels", 0);
         save.Save("LastSceneNumber", 1);
-        SaveFloat(save, "PowerIncreaseLevel", 0);
-        SaveFloat(save, "FireRateDecreaseLevel", 0);
-        SaveFloat(save, "UnlockableItemProgress", 0);
+        save.Save("PowerIncreaseLevel", 0f);
+        save.Save("FireRateDecreaseLevel", 0f);
+        save.Save("UnlockableItemProgress", 0f);
         save.Save("UnlockableItem", "");
         save.Save("LastUnlockedMember", "");
         save.Save(UnlockedMembersKey, new List<string>());
         host.Preferences.SetInt(MoneyKey, 0);
     }
-
-    private static void SaveFloat(SaveStore store, string key, float value) => UnsavedFloats.Save(store, key, value);
 }

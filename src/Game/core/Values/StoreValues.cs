@@ -14,7 +14,7 @@ internal static class StoreValues<T>
     {
         if (typeof(T) == typeof(bool)) return (Func<SaveStore, string, bool, bool>)((s, k, d) => s.LoadBool(k, d));
         if (typeof(T) == typeof(int)) return (Func<SaveStore, string, int, int>)((s, k, d) => s.LoadInt(k, d));
-        if (typeof(T) == typeof(float)) return (Func<SaveStore, string, float, float>)UnsavedFloats.Load;
+        if (typeof(T) == typeof(float)) return (Func<SaveStore, string, float, float>)((s, k, d) => s.LoadFloat(k, d));
         if (typeof(T) == typeof(string)) return (Func<SaveStore, string, string, string>)((s, k, d) => s.LoadString(k, d));
         return null;
     }
@@ -23,7 +23,7 @@ internal static class StoreValues<T>
     {
         if (typeof(T) == typeof(bool)) return (Action<SaveStore, string, bool>)((s, k, v) => s.Save(k, v));
         if (typeof(T) == typeof(int)) return (Action<SaveStore, string, int>)((s, k, v) => s.Save(k, v));
-        if (typeof(T) == typeof(float)) return (Action<SaveStore, string, float>)UnsavedFloats.Save;
+        if (typeof(T) == typeof(float)) return (Action<SaveStore, string, float>)((s, k, v) => s.Save(k, v));
         if (typeof(T) == typeof(string)) return (Action<SaveStore, string, string>)((s, k, v) => s.Save(k, v));
         return null;
     }
