@@ -12,6 +12,7 @@ public static class Boot
 
     public static void Start(GameHost host)
     {
+        GameContent.Register(host);
         host.Scenes.Add(FirstScene, _ => BuildPlaceholderScene(host));
         host.Scenes.LoadSceneNow(FirstScene);
     }
