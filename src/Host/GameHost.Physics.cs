@@ -1,0 +1,15 @@
+using Host.Physics;
+
+namespace Host;
+
+public sealed partial class GameHost
+{
+    /// <summary>The physics world: colliders, rigid bodies, queries and contacts.</summary>
+    public PhysicsWorld Physics { get; private set; } = null!;
+
+    partial void CreatePhysics()
+    {
+        Physics = new PhysicsWorld(this);
+        AddSystem(Physics);
+    }
+}
