@@ -144,7 +144,7 @@ internal static partial class Narrowphase
     }
 
     /// <summary>Half the box's extent along a unit direction.</summary>
-    private static float Reach(in ShapeData box, Vector3 axis) =>
+    internal static float Reach(in ShapeData box, Vector3 axis) =>
         box.Half.X * MathF.Abs(Vector3.Dot(box.AxisX, axis))
         + box.Half.Y * MathF.Abs(Vector3.Dot(box.AxisY, axis))
         + box.Half.Z * MathF.Abs(Vector3.Dot(box.AxisZ, axis));

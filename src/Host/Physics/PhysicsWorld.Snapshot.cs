@@ -6,8 +6,12 @@ namespace Host.Physics;
 // whose bounds meet a box, which every query and contact search goes through.
 public sealed partial class PhysicsWorld
 {
+    /// <summary>Changes whenever the set of colliders or their snapshot changes.</summary>
+    internal int SnapshotVersion { get; private set; }
+
     private void BuildSnapshot()
     {
+        SnapshotVersion++;
         foreach (int slot in _freedSinceBuild)
             _freeSlots.Push(slot);
         _freedSinceBuild.Clear();

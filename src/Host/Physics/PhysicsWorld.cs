@@ -35,7 +35,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
     private int _queryStamp;
     private int _colliderCount;
 
-    private readonly List<Rigidbody> _bodies = new();
+    private readonly SlotList<Rigidbody> _bodies = new();
     private int _bodyVersion;
 
     private readonly CellGrid _grid = new();
@@ -153,6 +153,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
         }
         c.Slot = slot;
         _colliders[slot] = c;
+        SnapshotVersion++;
         _states[slot] = new ColliderState { RegId = _nextRegId++ };
         if (_nextRegId == int.MaxValue)
             _nextRegId = 1; // ids only need to differ between pairs alive at the same time
@@ -168,6 +169,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
             return;
         _colliders[slot] = null;
         c.Slot = -1;
+        SnapshotVersion++;
         _colliderCount--;
         // The slot stays unused until the next snapshot, so grid entries of this snapshot never point at a newcomer.
         _freedSinceBuild.Add(slot);
@@ -178,24 +180,14 @@ public sealed partial class PhysicsWorld : IFrameSystem
 
     internal void AddBody(Rigidbody body)
     {
-        if (body.Index >= 0)
-            return;
-        body.Index = _bodies.Count;
-        _bodies.Add(body);
-        _bodyVersion++;
+        if (_bodies.Add(body))
+            _bodyVersion++;
     }
 
     internal void RemoveBody(Rigidbody body)
     {
-        int i = body.Index;
-        if (i < 0)
-            return;
-        int last = _bodies.Count - 1;
-        _bodies[i] = _bodies[last];
-        _bodies[i].Index = i;
-        _bodies.RemoveAt(last);
-        body.Index = -1;
-        _bodyVersion++;
+        if (_bodies.Remove(body))
+            _bodyVersion++;
     }
 
     /// <summary>The enabled rigid body on the transform's object or its nearest parent that has one.</summary>

@@ -15,7 +15,7 @@ namespace Host.Physics;
 /// velocity only, so a body never tips over by itself.
 /// </para>
 /// </summary>
-public sealed partial class Rigidbody : Component
+public sealed partial class Rigidbody : Component, ISlotted
 {
     private float _mass = 1f;
     private float _drag;
@@ -28,7 +28,7 @@ public sealed partial class Rigidbody : Component
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
 
-    [NonSerialized] internal int Index = -1;
+    [NonSerialized] private int _slot = -1;
     [NonSerialized] internal Vector3 PendingAcceleration;
     [NonSerialized] internal Vector3 PendingAngularAcceleration;
     [NonSerialized] internal float BoundRadius = 0.5f;
@@ -91,7 +91,9 @@ public sealed partial class Rigidbody : Component
     public Quaternion Rotation { get => Transform.Rotation; set => Transform.Rotation = value; }
 
     /// <summary>True while the world simulates this body (enabled, on an active object).</summary>
-    public bool IsRegistered => Index >= 0;
+    public bool IsRegistered => _slot >= 0;
+
+    int ISlotted.Slot { get => _slot; set => _slot = value; }
 
     /// <summary>Moves the body to <paramref name="position"/> at once; what it enters there pushes it out at the next step.</summary>
     public void MovePosition(Vector3 position) => Transform.Position = Finite(position, nameof(position));
