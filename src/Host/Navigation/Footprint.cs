@@ -1,0 +1,143 @@
+using System.Numerics;
+using Host.Physics;
+
+namespace Host.Navigation;
+
+/// <summary>
+/// An obstacle as the agents see it: its outline on the ground (a circle or a turned rectangle, x and z as
+/// <see cref="Vector2"/> x and y) and the heights it covers.
+/// </summary>
+internal struct Footprint
+{
+    public bool IsCircle;
+    public Vector2 Centre;
+    public float Radius;
+
+    /// <summary>The rectangle's first axis (unit); the second is its perpendicular.</summary>
+    public Vector2 U;
+    public Vector2 Half;
+    public float MinY;
+    public float MaxY;
+    public Vector2 Min;
+    public Vector2 Max;
+
+    public readonly Vector2 W => new(-U.Y, U.X);
+
+    /// <summary>The outline of a shape seen from above: a rounded shape gives a circle, a box the rectangle around its turned outline.</summary>
+    public static Footprint FromShape(in ShapeData s)
+    {
+        s.Bounds(out var min, out var max);
+        var f = new Footprint { MinY = min.Y, MaxY = max.Y };
+        if (s.Kind == ShapeKind.Rounded)
+        {
+            var a = Flat(s.P0);
+            var b = Flat(s.P1);
+            f.IsCircle = true;
+            f.Centre = (a + b) * 0.5f;
+            f.Radius = s.Radius + Vector2.Distance(a, b) * 0.5f;
+        }
+        else
+        {
+            // Frame the rectangle on whichever box axis lies flatter, so a tilted box keeps its heading.
+            var u = Flat(s.AxisX);
+            var z = Flat(s.AxisZ);
+            if (z.LengthSquared() > u.LengthSquared())
+                u = new Vector2(z.Y, -z.X);
+            f.U = u.LengthSquared() > 1e-8f ? Vector2.Normalize(u) : Vector2.UnitX;
+            var u3 = new Vector3(f.U.X, 0, f.U.Y);
+            var w3 = new Vector3(-f.U.Y, 0, f.U.X);
+            f.Half = new Vector2(Narrowphase.Reach(s, u3), Narrowphase.Reach(s, w3));
+            f.Centre = Flat(s.P0);
+        }
+        f.RefreshBounds();
+        return f;
+    }
+
+    public void RefreshBounds()
+    {
+        Vector2 e;
+        if (IsCircle)
+            e = new Vector2(Radius);
+        else
+            e = Vector2.Abs(U) * Half.X + Vector2.Abs(W) * Half.Y;
+        Min = Centre - e;
+        Max = Centre + e;
+    }
+
+    /// <summary>The same outline grown by <paramref name="by"/> on every side.</summary>
+    public readonly Footprint Inflated(float by)
+    {
+        var f = this;
+        if (IsCircle)
+            f.Radius += by;
+        else
+            f.Half += new Vector2(by);
+        f.Min -= new Vector2(by);
+        f.Max += new Vector2(by);
+        return f;
+    }
+
+    public readonly bool Contains(Vector2 p)
+    {
+        var d = p - Centre;
+        if (IsCircle)
+            return d.LengthSquared() < Radius * Radius;
+        return MathF.Abs(Vector2.Dot(d, U)) < Half.X && MathF.Abs(Vector2.Dot(d, W)) < Half.Y;
+    }
+
+    /// <summary>The nearest point on the outline to a point inside it.</summary>
+    public readonly Vector2 PushOut(Vector2 p)
+    {
+        var d = p - Centre;
+        if (IsCircle)
+        {
+            float len = d.Length();
+            return Centre + (len > 1e-6f ? d / len : Vector2.UnitX) * Radius;
+        }
+        float lu = Vector2.Dot(d, U), lw = Vector2.Dot(d, W);
+        if (Half.X - MathF.Abs(lu) < Half.Y - MathF.Abs(lw))
+            lu = lu >= 0 ? Half.X : -Half.X;
+        else
+            lw = lw >= 0 ? Half.Y : -Half.Y;
+        return Centre + U * lu + W * lw;
+    }
+
+    /// <summary>Where the segment from <paramref name="a"/> to <paramref name="b"/> first enters the outline, as a share of its length.</summary>
+    public readonly bool Entry(Vector2 a, Vector2 b, out float t)
+    {
+        var d = b - a;
+        var o = a - Centre;
+        t = 0;
+        if (IsCircle)
+        {
+            float dd = d.LengthSquared();
+            if (dd < 1e-12f)
+                return false;
+            float h = Vector2.Dot(o, d);
+            float c = o.LengthSquared() - Radius * Radius;
+            float disc = h * h - dd * c;
+            if (disc < 0)
+                return false;
+            t = (-h - MathF.Sqrt(disc)) / dd;
+            return t >= 0 && t <= 1;
+        }
+        float tEnter = 0, tExit = 1;
+        return Slab(Vector2.Dot(o, U), Vector2.Dot(d, U), Half.X, ref tEnter, ref tExit)
+               && Slab(Vector2.Dot(o, W), Vector2.Dot(d, W), Half.Y, ref tEnter, ref tExit)
+               && (t = tEnter) >= 0;
+    }
+
+    private static bool Slab(float o, float d, float half, ref float tEnter, ref float tExit)
+    {
+        if (MathF.Abs(d) < 1e-9f)
+            return MathF.Abs(o) < half;
+        float t1 = (-half - o) / d, t2 = (half - o) / d;
+        if (t1 > t2)
+            (t1, t2) = (t2, t1);
+        tEnter = MathF.Max(tEnter, t1);
+        tExit = MathF.Min(tExit, t2);
+        return tEnter < tExit;
+    }
+
+    public static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+}

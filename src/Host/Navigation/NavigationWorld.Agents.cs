@@ -1,0 +1,165 @@
+using System.Numerics;
+using Host.Physics;
+
+namespace Host.Navigation;
+
+// The agents' update: steering, the push apart, and writing the result to the transforms.
+public sealed partial class NavigationWorld
+{
+    private readonly CellGrid _agentGrid = new();
+    private Vector2[] _next = new Vector2[64];
+    private Vector2[] _push = new Vector2[64];
+
+    private void Update(float dt)
+    {
+        EnsureObstacles();
+        int n = _agents.Count;
+        if (dt <= 0 || n == 0)
+            return;
+        if (_next.Length < n)
+        {
+            _next = new Vector2[Math.Max(n, _next.Length * 2)];
+            _push = new Vector2[_next.Length];
+        }
+        float largest = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var agent = _agents[i];
+            var p = Footprint.Flat(agent.Transform.Position);
+            var v = Steer(agent, p, dt);
+            agent.CurrentVelocity = new Vector3(v.X, 0, v.Y);
+            _next[i] = p + v * dt;
+            _push[i] = Vector2.Zero;
+            largest = MathF.Max(largest, agent.Radius);
+        }
+        if (SeparationStrength > 0 && largest > 0)
+            Separate(n, largest);
+        for (int i = 0; i < n; i++)
+            Place(_agents[i], _next[i] + _push[i], dt);
+    }
+
+    /// <summary>The agent's velocity for this frame: toward its route, within its speed and acceleration.</summary>
+    private Vector2 Steer(NavigationAgent agent, Vector2 p, float dt)
+    {
+        var v = Footprint.Flat(agent.CurrentVelocity);
+        var desired = Vector2.Zero;
+        bool detour = false;
+        float left = 0;
+        if (agent.PathSet)
+        {
+            var goal = Footprint.Flat(agent.Goal);
+            var waypoint = Route(agent, p, goal, out detour);
+            float toWaypoint = Vector2.Distance(p, waypoint);
+            agent.Remaining = detour ? toWaypoint + Vector2.Distance(waypoint, goal) : toWaypoint;
+            left = agent.Remaining - agent.StoppingDistance;
+            if (!agent.IsStopped && (detour || left > 1e-4f) && toWaypoint > 1e-6f)
+            {
+                float top = agent.Speed;
+                if (!detour && agent.Acceleration > 0)
+                    top = MathF.Min(top, MathF.Sqrt(2 * agent.Acceleration * left)); // brake to halt at the stopping distance
+                desired = (waypoint - p) * (top / toWaypoint);
+            }
+        }
+        var change = desired - v;
+        float most = agent.Acceleration * dt;
+        float size = change.Length();
+        v += size > most ? change * (most / size) : change;
+        if (agent.PathSet && !detour && !agent.IsStopped)
+        {
+            // Never step past the stopping point within one frame.
+            float step = v.Length() * dt;
+            if (step > left)
+                v = left > 0 ? v * (left / step) : Vector2.Zero;
+        }
+        return v;
+    }
+
+    /// <summary>Pushes overlapping agents apart: each pair once, through a grid of cells as wide as two of the largest agents.</summary>
+    private void Separate(int n, float largest)
+    {
+        _agentGrid.Begin(2 * largest);
+        for (int i = 0; i < n; i++)
+            _agentGrid.Add(i, _next[i].X, _next[i].Y, _next[i].X, _next[i].Y, 1, 1);
+        _agentGrid.Build();
+        var items = _agentGrid.Items;
+        for (int cell = 0; cell < _agentGrid.CellCount; cell++)
+        {
+            _agentGrid.GetCell(cell, out int x, out int z, out int start, out int count, out _);
+            int end = start + count;
+            for (int a = start; a < end; a++)
+            {
+                for (int b = a + 1; b < end; b++)
+                    PushApart(items[a], items[b]);
+            }
+            // Half of the neighbouring cells, so that each pair of cells is looked at once.
+            PushAcross(items, start, end, x + 1, z - 1);
+            PushAcross(items, start, end, x + 1, z);
+            PushAcross(items, start, end, x + 1, z + 1);
+            PushAcross(items, start, end, x, z + 1);
+        }
+        for (int i = 0; i < n; i++)
+        {
+            float most = _agents[i].Radius;
+            float len2 = _push[i].LengthSquared();
+            if (len2 > most * most)
+                _push[i] *= most / MathF.Sqrt(len2);
+        }
+    }
+
+    private void PushAcross(int[] items, int start, int end, int x, int z)
+    {
+        if (!_agentGrid.TryGetCell(x, z, out int otherStart, out int otherCount, out _))
+            return;
+        for (int a = start; a < end; a++)
+            for (int b = otherStart; b < otherStart + otherCount; b++)
+                PushApart(items[a], items[b]);
+    }
+
+    private void PushApart(int i, int j)
+    {
+        float reach = _agents[i].Radius + _agents[j].Radius;
+        var d = _next[j] - _next[i];
+        float d2 = d.LengthSquared();
+        if (d2 >= reach * reach)
+            return;
+        Vector2 normal;
+        float dist;
+        if (d2 > 1e-12f)
+        {
+            dist = MathF.Sqrt(d2);
+            normal = d / dist;
+        }
+        else
+        {
+            // Two agents on one spot: part them along a direction fixed by their places in the list.
+            float angle = (i * 7 + j * 13) * 0.7f;
+            normal = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            dist = 0;
+        }
+        var push = normal * ((reach - dist) * 0.5f * SeparationStrength);
+        _push[i] -= push;
+        _push[j] += push;
+    }
+
+    /// <summary>Settles the agent's new position and writes it, with the turn toward its velocity, to the transform.</summary>
+    private void Place(NavigationAgent agent, Vector2 p, float dt)
+    {
+        p = Settle(p, agent.Radius, agent.Height);
+        var t = agent.Transform;
+        var position = new Vector3(p.X, GroundHeight, p.Y);
+        if (position != t.Position)
+            t.Position = position;
+        var v = agent.CurrentVelocity;
+        if (!agent.UpdateRotation || v.X * v.X + v.Z * v.Z < 1e-4f)
+            return;
+        var forward = t.Forward;
+        float current = MathF.Atan2(forward.X, forward.Z);
+        float wanted = MathF.Atan2(v.X, v.Z);
+        float delta = wanted - current;
+        delta -= MathF.Round(delta / (2 * MathF.PI)) * 2 * MathF.PI;
+        float most = agent.AngularSpeed * (MathF.PI / 180f) * dt;
+        if (MathF.Abs(delta) < 1e-5f)
+            return;
+        t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, current + Math.Clamp(delta, -most, most));
+    }
+}

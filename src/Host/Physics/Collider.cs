@@ -1,0 +1,63 @@
+using System.Numerics;
+using Host.Mathematics;
+using Host.Objects;
+
+namespace Host.Physics;
+
+/// <summary>
+/// A solid or trigger shape on a scene object. It follows its object's transform (position, rotation and scale; a
+/// collider scaled to nothing touches and hits nothing) and takes its layer from the object. It takes part in physics
+/// while it is enabled and its object active; the world reads its shape once per physics step, so a change made
+/// between steps (a move, a new size, <see cref="IsTrigger"/>) counts from the next step on, or at once after
+/// <see cref="PhysicsWorld.SyncTransforms"/>.
+/// </summary>
+public abstract class Collider : Component
+{
+    private Vector3 _center;
+    private bool _isTrigger;
+
+    [NonSerialized] internal int Slot = -1;
+    [NonSerialized] internal Rigidbody? CachedBody;
+    [NonSerialized] internal int CachedBodyVersion = -1;
+    [NonSerialized] internal Transform? CachedParent;
+
+    /// <summary>The shape's centre in the object's local space.</summary>
+    public Vector3 Center { get => _center; set => _center = value; }
+
+    /// <summary>
+    /// A trigger reports contacts (enter, stay, exit) but blocks nothing: rigid bodies and controllers pass through it.
+    /// </summary>
+    public bool IsTrigger { get => _isTrigger; set => _isTrigger = value; }
+
+    /// <summary>The enabled rigid body on this object or the nearest parent that has one; null when there is none.</summary>
+    public Rigidbody? AttachedRigidbody => PhysicsWorld.FindBody(Transform);
+
+    /// <summary>True while the physics world holds this collider (enabled, on an active object).</summary>
+    public bool IsRegistered => Slot >= 0;
+
+    protected override void OnEnable() => Host.Physics.Register(this);
+
+    protected override void OnDisable() => Host.Physics.Unregister(this);
+
+    /// <summary>The shape in world space as the transform places it now.</summary>
+    internal abstract void BuildShape(out ShapeData shape);
+
+    /// <summary>
+    /// Casts a ray against this collider alone, as it stands now (enabled or not). A ray that starts inside the
+    /// collider does not hit it.
+    /// </summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
+    {
+        BuildShape(out var shape);
+        if (Narrowphase.Ray(shape, ray.Origin, ray.Direction, maxDistance, out float t, out var normal))
+        {
+            hit = new RaycastHit(ray.GetPoint(t), normal, t, this);
+            return true;
+        }
+        hit = default;
+        return false;
+    }
+
+    /// <summary>The shape's centre in world space.</summary>
+    internal Vector3 WorldCenter() => _center == Vector3.Zero ? Transform.Position : Transform.TransformPoint(_center);
+}

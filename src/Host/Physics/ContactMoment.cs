@@ -1,0 +1,8 @@
+namespace Host.Physics;
+
+internal enum ContactMoment : byte
+{
+    Enter,
+    Stay,
+    Exit,
+}

@@ -1,0 +1,308 @@
+using System.Numerics;
+using Host.Objects;
+
+namespace Host.Physics;
+
+// Contacts. After each step the touching pairs (closer than ContactOffset) are found: a trigger pair when either
+// collider is a trigger, a collision pair when neither is and at least one belongs to a rigid body or is a character
+// controller (two colliders without a body never report each other). Pairs on one object or one body, and pairs
+// whose layers the matrix keeps apart, never touch. Compared with the last step's pairs, a new pair gets an enter, a
+// pair still touching a stay, and a pair gone (moved apart, a collider disabled, destroyed or scaled to nothing, its
+// layer changed) an exit. A collider that leaves has its exits delivered at the next step, to the components still
+// enabled: the other side always, its own object's components only if they are still enabled. Moments are delivered
+// pair by pair in the order the pairs began, A's side (the collider registered first) before B's, each side to its
+// collider's object and then, if different, its body's object. A pair that began and lost a side within one step's
+// deliveries is dropped without an enter or an exit.
+public sealed partial class PhysicsWorld
+{
+    private ContactPair[] _pairs = new ContactPair[64];
+    private int _pairCount;
+    private ulong[] _pairKeys = new ulong[128];
+    private int[] _pairTableStamp = new int[128];
+    private int[] _pairTableIndex = new int[128];
+    private int _pairTableBuild = 1;
+    private int _step;
+    private readonly Stack<Collision> _collisionPool = new();
+
+    /// <summary>Pairs touching at the last physics step.</summary>
+    public int ContactCount => _pairCount;
+
+    private struct PairFinder : ICandidateVisitor
+    {
+        public PhysicsWorld World;
+        public int Slot;
+
+        public readonly bool Visit(int other)
+        {
+            if (other != Slot && !(World._states[other].Has(ColliderFlags.Participant) && other < Slot))
+                World.TryPair(Slot, other);
+            return true;
+        }
+    }
+
+    private void FindContacts()
+    {
+        _step++;
+        if (BruteForce)
+        {
+            for (int i = 0; i < _slotEnd; i++)
+            {
+                if (_colliders[i] is null || _states[i].Has(ColliderFlags.Empty))
+                    continue;
+                ref var a = ref _states[i];
+                for (int j = i + 1; j < _slotEnd; j++)
+                {
+                    ref var b = ref _states[j];
+                    if (_colliders[j] is not null && (b.Flags & ColliderFlags.Empty) == 0
+                        && (a.Shape.Unbounded || b.Shape.Unbounded || a.BoundsOverlap(b.Min - new Vector3(ContactOffset), b.Max + new Vector3(ContactOffset)))
+                        && ((a.Flags | b.Flags) & ColliderFlags.Participant) != 0)
+                        TryPair(i, j);
+                }
+            }
+            return;
+        }
+        var margin = new Vector3(ContactOffset);
+        for (int i = 0; i < _participants.Count; i++)
+        {
+            int slot = _participants[i];
+            if (_colliders[slot] is null)
+                continue;
+            ref var st = ref _states[slot];
+            var finder = new PairFinder { World = this, Slot = slot };
+            ForEachCandidate(st.Min - margin, st.Max + margin, _layerCollides[st.Layer], ref finder);
+        }
+    }
+
+    private void TryPair(int p, int q)
+    {
+        ref var a = ref _states[p];
+        ref var b = ref _states[q];
+        var ca = _colliders[p]!;
+        var cb = _colliders[q]!;
+        if (ReferenceEquals(ca.SceneObject, cb.SceneObject) || (a.Body is not null && ReferenceEquals(a.Body, b.Body)))
+            return;
+        if (!LayersMeet(a.Layer, b.Layer))
+            return;
+        bool trigger = ((a.Flags | b.Flags) & ColliderFlags.Trigger) != 0;
+        if (!trigger && ((a.Flags | b.Flags) & (ColliderFlags.Body | ColliderFlags.Controller)) == 0)
+            return;
+        float separation = Narrowphase.Separation(a.Shape, b.Shape, out var normal, out var point);
+        if (separation >= ContactOffset)
+            return;
+        if (a.RegId < b.RegId)
+            RecordPair(p, q, trigger, normal, point);
+        else
+            RecordPair(q, p, trigger, -normal, point);
+    }
+
+    private void RecordPair(int slotA, int slotB, bool trigger, Vector3 normal, Vector3 point)
+    {
+        ref var a = ref _states[slotA];
+        ref var b = ref _states[slotB];
+        ulong key = ((ulong)(uint)a.RegId << 32) | (uint)b.RegId | (trigger ? 1UL << 63 : 0);
+        int index = FindPair(key);
+        if (index < 0)
+        {
+            if (_pairCount == _pairs.Length)
+                Array.Resize(ref _pairs, _pairCount * 2);
+            index = _pairCount++;
+            _pairs[index] = new ContactPair
+            {
+                Key = key,
+                A = _colliders[slotA]!,
+                B = _colliders[slotB]!,
+                SlotA = slotA,
+                SlotB = slotB,
+                RegA = a.RegId,
+                RegB = b.RegId,
+                Trigger = trigger,
+                IsNew = true,
+            };
+            InsertPair(key, index);
+        }
+        ref var pair = ref _pairs[index];
+        pair.Stamp = _step;
+        pair.BodyA = a.Body;
+        pair.BodyB = b.Body;
+        pair.Normal = normal;
+        pair.Point = point;
+    }
+
+    private void DeliverContacts()
+    {
+        int count = _pairCount;
+        for (int i = 0; i < count; i++)
+        {
+            ref var pair = ref _pairs[i];
+            if (pair.Stamp != _step)
+            {
+                Deliver(ref pair, ContactMoment.Exit);
+                continue;
+            }
+            bool present = pair.A.Slot == pair.SlotA && pair.B.Slot == pair.SlotB;
+            if (pair.IsNew)
+            {
+                if (!present)
+                {
+                    pair.Dropped = true;
+                    continue;
+                }
+                pair.IsNew = false;
+                Deliver(ref pair, ContactMoment.Enter);
+            }
+            else if (present)
+            {
+                Deliver(ref pair, ContactMoment.Stay);
+            }
+        }
+        CompactPairs();
+    }
+
+    private void Deliver(ref ContactPair pair, ContactMoment moment)
+    {
+        Collision? sideA = null, sideB = null;
+        if (!pair.Trigger)
+        {
+            sideA = pair.SideA ??= Rent();
+            sideB = pair.SideB ??= Rent();
+            var relative = (pair.BodyA?.Velocity ?? Vector3.Zero) - (pair.BodyB?.Velocity ?? Vector3.Zero);
+            Fill(sideA, pair.B, pair.BodyB, pair.Point, pair.Normal, relative);
+            Fill(sideB, pair.A, pair.BodyA, pair.Point, -pair.Normal, -relative);
+        }
+        // Read the objects first: a handler may destroy either side.
+        var a = pair.A;
+        var b = pair.B;
+        var bodyA = pair.BodyA;
+        var bodyB = pair.BodyB;
+        DeliverSide(a, bodyA, b, sideA, moment);
+        DeliverSide(b, bodyB, a, sideB, moment);
+    }
+
+    private void DeliverSide(Collider self, Rigidbody? body, Collider other, Collision? collision, ContactMoment moment)
+    {
+        var obj = self.SceneObject;
+        SendTo(obj, other, collision, moment);
+        if (body is not null && !ReferenceEquals(body.SceneObject, obj))
+            SendTo(body.SceneObject, other, collision, moment);
+    }
+
+    private void SendTo(SceneObject obj, Collider other, Collision? collision, ContactMoment moment)
+    {
+        var list = obj.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.IsLive || !c.ReceivesContacts)
+                continue;
+            try
+            {
+                if (collision is null)
+                {
+                    if (moment == ContactMoment.Enter) c.CallTriggerEnter(other);
+                    else if (moment == ContactMoment.Stay) c.CallTriggerStay(other);
+                    else c.CallTriggerExit(other);
+                }
+                else
+                {
+                    if (moment == ContactMoment.Enter) c.CallCollisionEnter(collision);
+                    else if (moment == ContactMoment.Stay) c.CallCollisionStay(collision);
+                    else c.CallCollisionExit(collision);
+                }
+            }
+            catch (Exception e)
+            {
+                _host.Log.Exception(e);
+            }
+        }
+    }
+
+    private static void Fill(Collision c, Collider other, Rigidbody? body, Vector3 point, Vector3 normal, Vector3 relative)
+    {
+        c.Collider = other;
+        c.Rigidbody = body;
+        c.Point = point;
+        c.Normal = normal;
+        c.RelativeVelocity = relative;
+    }
+
+    private Collision Rent() => _collisionPool.Count > 0 ? _collisionPool.Pop() : new Collision();
+
+    /// <summary>Keeps the pairs found this step and rebuilds the key table over them.</summary>
+    private void CompactPairs()
+    {
+        int kept = 0;
+        if (++_pairTableBuild == int.MaxValue)
+        {
+            Array.Clear(_pairTableStamp);
+            _pairTableBuild = 1;
+        }
+        for (int i = 0; i < _pairCount; i++)
+        {
+            ref var pair = ref _pairs[i];
+            if (pair.Stamp == _step && !pair.Dropped)
+            {
+                if (kept != i)
+                    _pairs[kept] = pair;
+                InsertPair(pair.Key, kept);
+                kept++;
+                continue;
+            }
+            if (pair.SideA is not null) _collisionPool.Push(pair.SideA);
+            if (pair.SideB is not null) _collisionPool.Push(pair.SideB);
+        }
+        Array.Clear(_pairs, kept, _pairCount - kept);
+        _pairCount = kept;
+    }
+
+    private int FindPair(ulong key)
+    {
+        int mask = _pairKeys.Length - 1;
+        for (int h = PairSlot(key, mask); ; h = (h + 1) & mask)
+        {
+            if (_pairTableStamp[h] != _pairTableBuild)
+                return -1;
+            if (_pairKeys[h] == key)
+                return _pairTableIndex[h];
+        }
+    }
+
+    private void InsertPair(ulong key, int index)
+    {
+        if ((_pairCount + 1) * 2 > _pairKeys.Length)
+            GrowPairTable();
+        int mask = _pairKeys.Length - 1;
+        int h = PairSlot(key, mask);
+        while (_pairTableStamp[h] == _pairTableBuild && _pairKeys[h] != key)
+            h = (h + 1) & mask;
+        _pairTableStamp[h] = _pairTableBuild;
+        _pairKeys[h] = key;
+        _pairTableIndex[h] = index;
+    }
+
+    private void GrowPairTable()
+    {
+        int size = _pairKeys.Length * 2;
+        var keys = _pairKeys;
+        var stamps = _pairTableStamp;
+        var indices = _pairTableIndex;
+        _pairKeys = new ulong[size];
+        _pairTableStamp = new int[size];
+        _pairTableIndex = new int[size];
+        int build = _pairTableBuild;
+        _pairTableBuild = 1;
+        for (int h = 0; h < keys.Length; h++)
+        {
+            if (stamps[h] != build)
+                continue;
+            int mask = size - 1;
+            int s = PairSlot(keys[h], mask);
+            while (_pairTableStamp[s] == _pairTableBuild)
+                s = (s + 1) & mask;
+            _pairTableStamp[s] = _pairTableBuild;
+            _pairKeys[s] = keys[h];
+            _pairTableIndex[s] = indices[h];
+        }
+    }
+
+    private static int PairSlot(ulong key, int mask) => (int)((key * 0x9E3779B97F4A7C15UL) >> 40) & mask;
+}

@@ -1,0 +1,189 @@
+using System.Numerics;
+
+namespace Host.Physics;
+
+// The snapshot: every collider's shape, bounds and filters, and the grid over them; and the walk over the colliders
+// whose bounds meet a box, which every query and contact search goes through.
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Changes whenever the set of colliders or their snapshot changes.</summary>
+    internal int SnapshotVersion { get; private set; }
+
+    private void BuildSnapshot()
+    {
+        SnapshotVersion++;
+        foreach (int slot in _freedSinceBuild)
+            _freeSlots.Push(slot);
+        _freedSinceBuild.Clear();
+        _pending.Clear();
+        _large.Clear();
+        _participants.Clear();
+        _dynamic.Clear();
+        _grid.Begin(_cellSize);
+        foreach (var body in _bodies)
+            body.BoundRadius = 0;
+        for (int slot = 0; slot < _slotEnd; slot++)
+        {
+            if (_colliders[slot] is null)
+                continue;
+            RefreshState(slot);
+            ref var st = ref _states[slot];
+            if (st.Has(ColliderFlags.Empty))
+                continue;
+            if (st.Has(ColliderFlags.Participant))
+                _participants.Add(slot);
+            if (st.Has(ColliderFlags.Dynamic) && !st.Has(ColliderFlags.Trigger))
+                _dynamic.Add(slot);
+            if (BruteForce)
+                continue;
+            if (st.Shape.Unbounded || !_grid.Add(slot, st.Min.X, st.Min.Z, st.Max.X, st.Max.Z, st.LayerBit, MaxCellsPerCollider))
+            {
+                st.Flags |= ColliderFlags.Large;
+                _large.Add(slot);
+            }
+        }
+        foreach (var body in _bodies)
+            if (body.BoundRadius <= 0)
+                body.BoundRadius = 0.5f;
+        _grid.Build();
+    }
+
+    /// <summary>Reads the collider's shape from its transform, with its bounds and filters.</summary>
+    private void RefreshState(int slot)
+    {
+        var c = _colliders[slot]!;
+        ref var st = ref _states[slot];
+        c.BuildShape(out st.Shape);
+        st.Shape.Bounds(out st.Min, out st.Max);
+        var body = BodyOf(c);
+        st.Body = body;
+        st.Layer = c.SceneObject.Layer;
+        st.LayerBit = 1 << st.Layer;
+        var f = ColliderFlags.None;
+        bool controller = c is CharacterController;
+        if (c.IsTrigger && !controller) f |= ColliderFlags.Trigger;
+        if (controller) f |= ColliderFlags.Controller;
+        if (body is not null)
+        {
+            f |= ColliderFlags.Body;
+            if (!body.IsKinematic)
+                f |= ColliderFlags.Dynamic;
+            if (!st.Shape.Unbounded)
+            {
+                var centre = (st.Min + st.Max) * 0.5f;
+                float reach = Vector3.Distance(centre, body.Transform.Position) + (st.Max - st.Min).Length() * 0.5f;
+                body.BoundRadius = MathF.Max(body.BoundRadius, reach);
+            }
+        }
+        if ((f & (ColliderFlags.Trigger | ColliderFlags.Body | ColliderFlags.Controller)) != 0)
+            f |= ColliderFlags.Participant;
+        if (st.Shape.Empty) f |= ColliderFlags.Empty;
+        st.Flags = f;
+    }
+
+    /// <summary>What a walk over colliders does with each one whose bounds and layer pass.</summary>
+    private interface ICandidateVisitor
+    {
+        /// <summary>Handles the collider in <paramref name="slot"/>; false stops the walk.</summary>
+        bool Visit(int slot);
+    }
+
+    /// <summary>
+    /// Calls <paramref name="visitor"/> once for each registered, non-empty collider on a layer of
+    /// <paramref name="layerMask"/> whose bounds meet [min, max].
+    /// </summary>
+    private void ForEachCandidate<T>(Vector3 min, Vector3 max, int layerMask, ref T visitor) where T : struct, ICandidateVisitor
+    {
+        int stamp = NextStamp();
+        if (BruteForce)
+        {
+            for (int slot = 0; slot < _slotEnd; slot++)
+                if (Passes(slot, min, max, layerMask) && !visitor.Visit(slot))
+                    return;
+            return;
+        }
+        if (!VisitList(_large, min, max, layerMask, ref visitor) || !VisitList(_pending, min, max, layerMask, ref visitor))
+            return;
+        if (_grid.CellCount == 0)
+            return;
+        int x0 = Math.Max(_grid.Coord(min.X), _grid.MinX), x1 = Math.Min(_grid.Coord(max.X), _grid.MaxX);
+        int z0 = Math.Max(_grid.Coord(min.Z), _grid.MinZ), z1 = Math.Min(_grid.Coord(max.Z), _grid.MaxZ);
+        if (x0 > x1 || z0 > z1)
+            return;
+        var items = _grid.Items;
+        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > _grid.CellCount)
+        {
+            // A query wider than the occupied cells: walk the cells rather than the area.
+            for (int cell = 0; cell < _grid.CellCount; cell++)
+            {
+                _grid.GetCell(cell, out int cx, out int cz, out int start, out int count, out int mask);
+                if (cx < x0 || cx > x1 || cz < z0 || cz > z1 || (mask & layerMask) == 0)
+                    continue;
+                if (!VisitCell(items, start, count, stamp, min, max, layerMask, ref visitor))
+                    return;
+            }
+            return;
+        }
+        for (int x = x0; x <= x1; x++)
+        {
+            for (int z = z0; z <= z1; z++)
+            {
+                if (!_grid.TryGetCell(x, z, out int start, out int count, out int mask) || (mask & layerMask) == 0)
+                    continue;
+                if (!VisitCell(items, start, count, stamp, min, max, layerMask, ref visitor))
+                    return;
+            }
+        }
+    }
+
+    private bool VisitCell<T>(int[] items, int start, int count, int stamp, Vector3 min, Vector3 max, int layerMask, ref T visitor)
+        where T : struct, ICandidateVisitor
+    {
+        for (int i = start, end = start + count; i < end; i++)
+        {
+            if (FirstVisit(items[i], stamp, out int slot) && Passes(slot, min, max, layerMask) && !visitor.Visit(slot))
+                return false;
+        }
+        return true;
+    }
+
+    private bool VisitList<T>(List<int> slots, Vector3 min, Vector3 max, int layerMask, ref T visitor) where T : struct, ICandidateVisitor
+    {
+        for (int i = 0; i < slots.Count; i++)
+        {
+            int slot = slots[i];
+            if (Passes(slot, min, max, layerMask) && !visitor.Visit(slot))
+                return false;
+        }
+        return true;
+    }
+
+    private bool Passes(int slot, Vector3 min, Vector3 max, int layerMask)
+    {
+        ref var st = ref _states[slot];
+        return (st.LayerBit & layerMask) != 0 && (st.Flags & ColliderFlags.Empty) == 0 && _colliders[slot] is not null
+               && (st.Shape.Unbounded || st.BoundsOverlap(min, max));
+    }
+
+    /// <summary>The slot of a grid item, and false when this walk has seen it already (in another cell).</summary>
+    private bool FirstVisit(int item, int stamp, out int slot)
+    {
+        slot = item & ~CellGrid.MultiCell;
+        if (item == slot)
+            return true;
+        if (_visited[slot] == stamp)
+            return false;
+        _visited[slot] = stamp;
+        return true;
+    }
+
+    private int NextStamp()
+    {
+        if (++_queryStamp == int.MaxValue)
+        {
+            Array.Clear(_visited);
+            _queryStamp = 1;
+        }
+        return _queryStamp;
+    }
+}

@@ -1,0 +1,219 @@
+using System.Numerics;
+using Host.Objects;
+
+namespace Host.Physics;
+
+/// <summary>
+/// The host's physics: the registered colliders, rigid bodies and character controllers, the queries over them and
+/// the contacts between them. One world per host (<c>GameHost.Physics</c>).
+/// <para>
+/// Each physics step (at the host's fixed step of scaled time, so none while the time scale is 0): moving bodies are
+/// integrated; every collider's shape is read from its transform into a snapshot, with a uniform grid over the
+/// ground plane (<see cref="CellSize"/>) so that finding neighbours costs what is near, not the whole scene; bodies
+/// are pushed out of what they entered; then the touching pairs are found and compared with the last step's pairs to
+/// deliver the contact moments (see <see cref="PhysicsWorld"/>'s Contacts part). Queries between steps read the
+/// last snapshot, plus colliders enabled since, at their shape when they were enabled.
+/// </para>
+/// <para>
+/// Layers: a query looks only at the layers of its mask; contacts and blocking follow the layer collision matrix
+/// (<see cref="IgnoreLayerCollision"/>), which by default lets every layer meet every layer.
+/// </para>
+/// </summary>
+public sealed partial class PhysicsWorld : IFrameSystem
+{
+    /// <summary>A collider whose bounds cover more grid cells than this is tested by every query instead.</summary>
+    private const int MaxCellsPerCollider = 64;
+
+    private readonly GameHost _host;
+    private Collider?[] _colliders = new Collider?[256];
+    private ColliderState[] _states = new ColliderState[256];
+    private int[] _visited = new int[256];
+    private int _slotEnd;
+    private readonly Stack<int> _freeSlots = new();
+    private readonly List<int> _freedSinceBuild = new();
+    private int _nextRegId = 1;
+    private int _queryStamp;
+    private int _colliderCount;
+
+    private readonly SlotList<Rigidbody> _bodies = new();
+    private int _bodyVersion;
+
+    private readonly CellGrid _grid = new();
+    private readonly List<int> _large = new();
+    private readonly List<int> _pending = new();
+    private readonly List<int> _participants = new();
+    private readonly List<int> _dynamic = new();
+    private readonly int[] _layerCollides = new int[Layers.Count];
+    private float _cellSize = 4f;
+
+    public PhysicsWorld(GameHost host)
+    {
+        _host = host;
+        Array.Fill(_layerCollides, -1);
+    }
+
+    /// <summary>The acceleration every body with gravity feels, (0, −9.81, 0) by default.</summary>
+    public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
+
+    /// <summary>Whether queries report trigger colliders when they leave it to this setting (true by default).</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Shapes closer than this count as touching (0.01 by default), so resting contacts do not flicker.</summary>
+    public float ContactOffset { get; set; } = 0.01f;
+
+    /// <summary>How much a body sliding on a surface is slowed, as a share of the push that holds it there (0.4).</summary>
+    public float Friction { get; set; } = 0.4f;
+
+    /// <summary>The side of a grid cell (4 units by default); a new value counts from the next snapshot.</summary>
+    public float CellSize
+    {
+        get => _cellSize;
+        set
+        {
+            if (!(value > 0) || !float.IsFinite(value))
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The cell size must be above 0.");
+            _cellSize = value;
+        }
+    }
+
+    /// <summary>
+    /// Tests every pair and every collider instead of using the grid: the reference the benchmarks compare against,
+    /// and a check of the grid in tests. The results are the same; only the cost differs.
+    /// </summary>
+    public bool BruteForce { get; set; }
+
+    /// <summary>Colliders registered now.</summary>
+    public int ColliderCount => _colliderCount;
+
+    /// <summary>Rigid bodies simulated now.</summary>
+    public int BodyCount => _bodies.Count;
+
+    /// <summary>Lets colliders of layers <paramref name="a"/> and <paramref name="b"/> meet (false) or pass through each other unreported (true).</summary>
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        Layers.CheckLayer(a);
+        Layers.CheckLayer(b);
+        if (ignore)
+        {
+            _layerCollides[a] &= ~(1 << b);
+            _layerCollides[b] &= ~(1 << a);
+        }
+        else
+        {
+            _layerCollides[a] |= 1 << b;
+            _layerCollides[b] |= 1 << a;
+        }
+    }
+
+    /// <summary>True when the layer collision matrix keeps layers <paramref name="a"/> and <paramref name="b"/> apart.</summary>
+    public bool GetIgnoreLayerCollision(int a, int b)
+    {
+        Layers.CheckLayer(a);
+        Layers.CheckLayer(b);
+        return (_layerCollides[a] & (1 << b)) == 0;
+    }
+
+    /// <summary>Takes a new snapshot of every collider now, so queries see moves made since the last physics step.</summary>
+    public void SyncTransforms() => BuildSnapshot();
+
+    void IFrameSystem.RunPhase(FramePhase phase)
+    {
+        if (phase == FramePhase.PhysicsStep)
+            Step(_host.Clock.FixedDeltaTime);
+    }
+
+    private void Step(float dt)
+    {
+        Integrate(dt);
+        BuildSnapshot();
+        ResolveBodies();
+        FindContacts();
+        DeliverContacts();
+    }
+
+    internal void Register(Collider c)
+    {
+        if (c.Slot >= 0)
+            return;
+        int slot;
+        if (_freeSlots.Count > 0)
+        {
+            slot = _freeSlots.Pop();
+        }
+        else
+        {
+            if (_slotEnd == _colliders.Length)
+            {
+                int size = _slotEnd * 2;
+                Array.Resize(ref _colliders, size);
+                Array.Resize(ref _states, size);
+                Array.Resize(ref _visited, size);
+            }
+            slot = _slotEnd++;
+        }
+        c.Slot = slot;
+        _colliders[slot] = c;
+        SnapshotVersion++;
+        _states[slot] = new ColliderState { RegId = _nextRegId++ };
+        if (_nextRegId == int.MaxValue)
+            _nextRegId = 1; // ids only need to differ between pairs alive at the same time
+        _colliderCount++;
+        RefreshState(slot);
+        _pending.Add(slot);
+    }
+
+    internal void Unregister(Collider c)
+    {
+        int slot = c.Slot;
+        if (slot < 0)
+            return;
+        _colliders[slot] = null;
+        c.Slot = -1;
+        SnapshotVersion++;
+        _colliderCount--;
+        // The slot stays unused until the next snapshot, so grid entries of this snapshot never point at a newcomer.
+        _freedSinceBuild.Add(slot);
+        int p = _pending.IndexOf(slot);
+        if (p >= 0)
+            _pending.RemoveAt(p);
+    }
+
+    internal void AddBody(Rigidbody body)
+    {
+        if (_bodies.Add(body))
+            _bodyVersion++;
+    }
+
+    internal void RemoveBody(Rigidbody body)
+    {
+        if (_bodies.Remove(body))
+            _bodyVersion++;
+    }
+
+    /// <summary>The enabled rigid body on the transform's object or its nearest parent that has one.</summary>
+    internal static Rigidbody? FindBody(Transform t)
+    {
+        for (Transform? x = t; x is not null; x = x.Parent)
+        {
+            var list = x.SceneObject.Components;
+            for (int i = 0; i < list.Count; i++)
+                if (list[i] is Rigidbody { IsRegistered: true } body)
+                    return body;
+        }
+        return null;
+    }
+
+    private Rigidbody? BodyOf(Collider c)
+    {
+        var parent = c.Transform.Parent;
+        if (c.CachedBodyVersion != _bodyVersion || !ReferenceEquals(c.CachedParent, parent))
+        {
+            c.CachedBody = FindBody(c.Transform);
+            c.CachedBodyVersion = _bodyVersion;
+            c.CachedParent = parent;
+        }
+        return c.CachedBody;
+    }
+
+    private bool LayersMeet(int a, int b) => (_layerCollides[a] & (1 << b)) != 0;
+}

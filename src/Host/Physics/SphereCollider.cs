@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace Host.Physics;
+
+/// <summary>A sphere. Its radius grows with the largest of the object's three scale factors.</summary>
+public sealed class SphereCollider : Collider
+{
+    private float _radius = 0.5f;
+
+    /// <summary>The radius in local units (0.5 by default); negative values count as 0.</summary>
+    public float Radius { get => _radius; set => _radius = MathF.Max(0, value); }
+
+    internal override void BuildShape(out ShapeData shape)
+    {
+        var s = Vector3.Abs(Transform.LossyScale);
+        shape = ShapeData.Sphere(WorldCenter(), _radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z)));
+    }
+}

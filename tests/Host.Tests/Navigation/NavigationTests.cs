@@ -1,0 +1,236 @@
+using Host.Navigation;
+using Host.Physics;
+using Host.Tests.Support;
+
+namespace Host.Tests.Navigation;
+
+public class NavigationTests
+{
+    private const int ObstacleLayer = 6;
+
+    private static NavigationAgent Agent(GameHost host, Vector3 position, string name = "agent")
+    {
+        var o = host.CreateObject(name);
+        o.Transform.Position = position;
+        return o.AddComponent<NavigationAgent>();
+    }
+
+    /// <summary>Notes, every frame, whether the agent stands where it must not.</summary>
+    private sealed class Tracker : Component
+    {
+        public Func<Vector2, bool> Forbidden = _ => false;
+        public Vector2? Trespass;
+
+        protected override void OnLateUpdate()
+        {
+            var p = new Vector2(Transform.Position.X, Transform.Position.Z);
+            if (Forbidden(p))
+                Trespass ??= p;
+        }
+    }
+
+    public enum Blocker { BoxCollider, CapsuleCollider, BoxObstacle, CylinderObstacle }
+
+    [Theory]
+    [InlineData(Blocker.BoxCollider)]
+    [InlineData(Blocker.CapsuleCollider)]
+    [InlineData(Blocker.BoxObstacle)]
+    [InlineData(Blocker.CylinderObstacle)]
+    public void Agent_WalksRoundAnObstacle_AndHaltsAtItsStoppingDistance(Blocker blocker)
+    {
+        var host = TestScene.Create();
+        host.Navigation.ObstacleLayers = LayerMask.FromLayer(ObstacleLayer);
+        var wall = host.CreateObject("wall");
+        wall.Layer = ObstacleLayer;
+        wall.Transform.Position = new Vector3(0.3f, 1, 0); // a little off the line, so one side is shorter
+        bool round = blocker is Blocker.CapsuleCollider or Blocker.CylinderObstacle;
+        switch (blocker)
+        {
+            case Blocker.BoxCollider: wall.AddComponent<BoxCollider>().Size = new Vector3(6, 2, 1); break;
+            case Blocker.CapsuleCollider: wall.AddComponent<CapsuleCollider>().Radius = 2; break;
+            case Blocker.BoxObstacle: wall.AddComponent<NavigationObstacle>().Size = new Vector3(6, 2, 1); break;
+            default:
+                var cylinder = wall.AddComponent<NavigationObstacle>();
+                cylinder.Shape = ObstacleShape.Cylinder;
+                cylinder.Radius = 2;
+                cylinder.Size = new Vector3(1, 2, 1);
+                break;
+        }
+        var agent = Agent(host, new Vector3(0, 0, -8));
+        agent.StoppingDistance = 1;
+        var tracker = agent.SceneObject.AddComponent<Tracker>();
+        float clear = agent.Radius - 0.05f; // what the agent's body must keep from the obstacle, give or take a little
+        tracker.Forbidden = round
+            ? p => Vector2.Distance(p, new Vector2(0.3f, 0)) < 2 + clear
+            : p => MathF.Abs(p.X - 0.3f) < 3 + clear && MathF.Abs(p.Y) < 0.5f + clear;
+        var destination = new Vector3(0, 0, 8);
+        Assert.True(agent.SetDestination(destination));
+        Assert.Equal(16, agent.RemainingDistance, 3);
+
+        bool arrived = host.RunUntil(() => agent.Velocity.Length() < 1e-3f && agent.RemainingDistance < 1.05f, 60 * 20);
+
+        Assert.True(arrived, $"stuck at {agent.Position}, {agent.RemainingDistance} to go");
+        Assert.Equal(1, Vector3.Distance(agent.Position, destination), 0.05f);
+        Assert.Equal(1, agent.RemainingDistance, 0.05f);
+        Assert.True(agent.HasPath);
+        Assert.Null(tracker.Trespass);
+        Assert.Equal(0, agent.Position.Y);
+    }
+
+    [Fact]
+    public void Agents_SharingOneDestination_KeepApart()
+    {
+        var host = TestScene.Create();
+        var agents = Enumerable.Range(0, 6)
+            .Select(i => Agent(host, new Vector3(MathF.Cos(i), 0, MathF.Sin(i)) * 0.05f, "a" + i))
+            .ToList();
+        foreach (var a in agents)
+            a.SetDestination(new Vector3(10, 0, 0));
+
+        host.RunSeconds(6);
+
+        for (int i = 0; i < agents.Count; i++)
+            for (int j = i + 1; j < agents.Count; j++)
+                Assert.True(Vector3.Distance(agents[i].Position, agents[j].Position) > 0.85f, $"a{i} and a{j} overlap: {string.Join(" ", agents.Select(a => a.Position))}");
+        Assert.All(agents, a => Assert.True(Vector3.Distance(a.Position, new Vector3(10, 0, 0)) < 3));
+    }
+
+    [Fact]
+    public void Follower_SettingItsDestinationEveryFrame_KeepsUpWithAMovingLeader()
+    {
+        var host = TestScene.Create();
+        var leader = Agent(host, Vector3.Zero, "leader");
+        var follower = Agent(host, new Vector3(-2, 0, 0), "follower");
+        follower.StoppingDistance = 1.5f;
+        follower.Speed = 6;
+        follower.SceneObject.AddComponent<Follow>().Leader = leader;
+        leader.SceneObject.AddComponent<Walk>().Velocity = new Vector3(3, 0, 0);
+
+        host.RunSeconds(4);
+
+        Assert.Equal(12, leader.Position.X, 0.2f);
+        // It trails by its stopping distance plus what braking to the leader's pace needs: 1.5 + 3² / (2 × 8).
+        float gap = Vector3.Distance(leader.Position, follower.Position);
+        Assert.Equal(2.06f, gap, 0.1f);
+    }
+
+    private sealed class Follow : Component
+    {
+        public NavigationAgent? Leader;
+
+        protected override void OnUpdate() => GetComponent<NavigationAgent>()!.SetDestination(Leader!.Position);
+    }
+
+    private sealed class Walk : Component
+    {
+        public Vector3 Velocity;
+
+        protected override void OnUpdate()
+        {
+            var agent = GetComponent<NavigationAgent>()!;
+            agent.Move(Velocity * Host.Clock.DeltaTime);
+            agent.ResetPath();
+        }
+    }
+
+    [Fact]
+    public void Agent_AcceleratesToItsSpeed_AndTurnsToFaceItsWay()
+    {
+        var host = TestScene.Create();
+        var agent = Agent(host, Vector3.Zero);
+        agent.Speed = 3;
+        agent.Acceleration = 6;
+        agent.AngularSpeed = 90;
+        agent.SetDestination(new Vector3(100, 0, 0));
+
+        host.RunSeconds(0.25);
+        Assert.Equal(1.5f, agent.Velocity.Length(), 0.15f); // still gathering speed
+        host.RunSeconds(0.75);
+        Assert.Equal(3, agent.Velocity.Length(), 0.01f);
+        Assert.Equal(90, agent.Transform.EulerAngles.Y, 1f); // forward was +z; 90 degrees at 90 per second
+
+        agent.UpdateRotation = false;
+        agent.SetDestination(new Vector3(0, 0, -100));
+        host.RunSeconds(1);
+        Assert.Equal(90, agent.Transform.EulerAngles.Y, 1f);
+    }
+
+    [Fact]
+    public void StoppedFlag_ResetPath_Disable_AndTimeScaleZero_HoldTheAgent()
+    {
+        var host = TestScene.Create();
+        var agent = Agent(host, Vector3.Zero);
+        agent.Acceleration = 1000;
+        agent.SetDestination(new Vector3(0, 0, 50));
+        host.RunSeconds(0.5);
+
+        agent.IsStopped = true;
+        host.RunSeconds(0.5);
+        var held = agent.Position;
+        host.RunSeconds(0.5);
+        Assert.Equal(held, agent.Position);
+        Assert.True(agent.HasPath);
+        Assert.True(agent.RemainingDistance > 40);
+
+        agent.IsStopped = false;
+        agent.ResetPath();
+        host.RunSeconds(0.5);
+        Assert.Equal(held, agent.Position);
+        Assert.Equal(0, agent.RemainingDistance);
+        Assert.Equal(held, agent.Destination);
+
+        agent.SetDestination(new Vector3(0, 0, 50));
+        host.Clock.TimeScale = 0;
+        host.Step(30);
+        Assert.Equal(held, agent.Position);
+
+        host.Clock.TimeScale = 1;
+        agent.Enabled = false;
+        Assert.False(agent.SetDestination(Vector3.Zero));
+        agent.Move(new Vector3(5, 0, 0));
+        host.RunSeconds(0.5);
+        Assert.Equal(held, agent.Position);
+        Assert.Equal(Vector3.Zero, agent.Velocity);
+        Assert.Throws<ArgumentException>(() => agent.SetDestination(new Vector3(float.NaN, 0, 0)));
+    }
+
+    [Fact]
+    public void Move_StaysOnTheGround_OutOfObstacles_AndInsideTheBounds()
+    {
+        var host = TestScene.Create();
+        host.Navigation.GroundHeight = 2;
+        host.Navigation.SetBounds(new Vector3(-10, 0, -10), new Vector3(10, 0, 10));
+        var post = host.CreateObject("post").AddComponent<NavigationObstacle>();
+        post.Transform.Position = new Vector3(0, 3, 5);
+        post.Shape = ObstacleShape.Cylinder;
+        post.Size = new Vector3(1, 2, 1);
+        var agent = Agent(host, Vector3.Zero);
+        Assert.Equal(2, agent.Position.Y);
+
+        agent.Move(new Vector3(0, 7, 5)); // into the post
+        Assert.Equal(1, Vector2.Distance(new Vector2(agent.Position.X, agent.Position.Z), new Vector2(0, 5)), 0.01f);
+        Assert.Equal(2, agent.Position.Y);
+
+        agent.Move(new Vector3(50, 0, 0));
+        Assert.Equal(9.5f, agent.Position.X, 3);
+    }
+
+    [Theory]
+    [InlineData(0.2f, 0, 0.3f, 10, true, 0.2f, 0.5f)] // inside the post: out through its nearest side
+    [InlineData(3, 5, 3, 10, true, 3, 3)] // free: straight down to the ground
+    [InlineData(30, 0, 0, 9.9f, false, 20, 0)] // past the bounds: the edge, but too far
+    [InlineData(30, 0, 0, 10, true, 20, 0)]
+    public void NearestWalkablePoint_FindsTheGroundOutsideObstacles(float x, float y, float z, float within, bool found, float ex, float ez)
+    {
+        var host = TestScene.Create();
+        host.Navigation.SetBounds(new Vector3(-20, 0, -20), new Vector3(20, 0, 20));
+        var post = host.CreateObject("post").AddComponent<NavigationObstacle>();
+        post.Transform.Position = new Vector3(0, 1, 0);
+        post.Shape = ObstacleShape.Box;
+
+        Assert.Equal(found, host.Navigation.NearestWalkablePoint(new Vector3(x, y, z), within, out var point));
+        Assert.Equal(ex, point.X, 3);
+        Assert.Equal(0, point.Y);
+        Assert.Equal(ez, point.Z, 3);
+    }
+}
