@@ -2,6 +2,7 @@ using System.Numerics;
 using Brenvo;
 using Brenvo.Utilities;
 using Host.Objects;
+using Host.Tweening;
 
 namespace Game.Tests.Core.Pools;
 
@@ -61,6 +62,20 @@ public class PoolTests
         Assert.True(fourth.ActiveSelf);
         Assert.Equal(9f, fourth.Transform.Position.X);
         Assert.Equal(3, _hub.GetPool(type)!.Count);
+    }
+
+    [Fact]
+    public void Spawn_KillsTweensOfTheMemberComponent_ButNotThoseOfItsTransform()
+    {
+        var type = Type(size: 1, lifetime: 5);
+        var member = _hub.Spawn(type, Vector3.Zero).GetComponent<PoolMember>()!;
+        var ofMember = _host.Tweens.Value(0f, 1f, 10f, _ => { }).WithTarget(member);
+        var ofTransform = member.Transform.MoveTo(new Vector3(5, 0, 0), 10f);
+
+        _hub.Spawn(type, Vector3.Zero);
+
+        Assert.False(ofMember.IsActive);
+        Assert.True(ofTransform.IsActive);
     }
 
     [Fact]

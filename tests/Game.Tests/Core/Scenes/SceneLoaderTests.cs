@@ -44,6 +44,22 @@ public class SceneLoaderTests
         Assert.True(Host.Objects.HostObject.IsEmpty(machine));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Load_ClearsRunningTweens_OnlyWhenTheSettingAsks(bool clear)
+    {
+        var host = Launch(withLevel: true, delay: 0.5f);
+        host.Core().clearTweensOnSceneExit = clear;
+        var unscaled = host.Tweens.Value(0f, 1f, 100f, _ => { }).WithUnscaledTime();
+        CommonGameplayFacade._sceneLoader!.ReloadCurrentScene();
+        host.RunSeconds(0.3);
+        Assert.True(unscaled.IsActive); // nothing is cleared while the load waits
+        host.RunSeconds(0.3);
+        Assert.Equal(2, _builds);
+        Assert.Equal(!clear, unscaled.IsActive);
+    }
+
     [Fact]
     public void Delay_CountsGameTime_SoATimeScaleOfZeroHoldsTheLoad()
     {
