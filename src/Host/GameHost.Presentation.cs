@@ -1,3 +1,4 @@
+using Host.Animation;
 using Host.UI;
 
 namespace Host;
@@ -7,9 +8,14 @@ public sealed partial class GameHost
     /// <summary>Canvases, their layout and drawing lists, and pointer events.</summary>
     public UISystem UI { get; private set; } = null!;
 
+    /// <summary>Animation players and animators.</summary>
+    public AnimationSystem Animations { get; private set; } = null!;
+
     partial void CreatePresentation()
     {
         UI = new UISystem(this);
         AddSystem(UI);
+        Animations = new AnimationSystem(this);
+        AddSystem(Animations);
     }
 }
