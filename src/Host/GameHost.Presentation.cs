@@ -1,4 +1,5 @@
 using Host.Animation;
+using Host.Particles;
 using Host.UI;
 
 namespace Host;
@@ -11,11 +12,16 @@ public sealed partial class GameHost
     /// <summary>Animation players and animators.</summary>
     public AnimationSystem Animations { get; private set; } = null!;
 
+    /// <summary>Particle systems.</summary>
+    public ParticleManager Particles { get; private set; } = null!;
+
     partial void CreatePresentation()
     {
         UI = new UISystem(this);
         AddSystem(UI);
         Animations = new AnimationSystem(this);
         AddSystem(Animations);
+        Particles = new ParticleManager(this);
+        AddSystem(Particles);
     }
 }
