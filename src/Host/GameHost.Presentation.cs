@@ -1,4 +1,5 @@
 using Host.Animation;
+using Host.Audio;
 using Host.Particles;
 using Host.UI;
 
@@ -15,6 +16,9 @@ public sealed partial class GameHost
     /// <summary>Particle systems.</summary>
     public ParticleManager Particles { get; private set; } = null!;
 
+    /// <summary>The mixer, the voices sources play on, and the synthesised sounds.</summary>
+    public AudioSystem Audio { get; private set; } = null!;
+
     partial void CreatePresentation()
     {
         UI = new UISystem(this);
@@ -23,5 +27,7 @@ public sealed partial class GameHost
         AddSystem(Animations);
         Particles = new ParticleManager(this);
         AddSystem(Particles);
+        Audio = new AudioSystem(this);
+        AddSystem(Audio);
     }
 }
