@@ -47,6 +47,17 @@ public abstract class Graphic : Component
     [field: NonSerialized]
     public UIQuad Quad { get; internal set; }
 
+    /// <summary>The size of the graphic's rectangle in its own local units, from the last UI pass.</summary>
+    [field: NonSerialized]
+    public System.Numerics.Vector2 LocalSize { get; internal set; }
+
+    /// <summary>
+    /// World units (screen pixels on a screen-space canvas) per local unit along the graphic's width, from the last
+    /// UI pass: font sizes and corner radii, given in local units, are multiplied by it for drawing.
+    /// </summary>
+    [field: NonSerialized]
+    public float PixelsPerUnit { get; internal set; } = 1f;
+
     /// <summary>The screen rectangle holding <see cref="Quad"/> (screen-space canvases).</summary>
     public Rect ScreenRect => Quad.Bounds2D;
 

@@ -134,9 +134,14 @@ public sealed partial class UISystem
         g.Canvas = canvas;
         g.InheritedAlpha = alpha;
         g.GroupsBlockRaycasts = blocks;
+        g.LocalSize = size;
         if (rect is not null)
         {
-            g.Quad = rect.QuadFor(size);
+            var quad = rect.QuadFor(size);
+            g.Quad = quad;
+            float width = System.Numerics.Vector3.Distance(quad.BottomLeft, quad.BottomRight);
+            float height = System.Numerics.Vector3.Distance(quad.BottomLeft, quad.TopLeft);
+            g.PixelsPerUnit = size.X > 1e-6f ? width / size.X : size.Y > 1e-6f ? height / size.Y : g.Transform.LossyScale.X;
         }
         else
         {

@@ -63,6 +63,9 @@ public class UIRectTests
 
         Assert.Equal(scale, ui.Canvas.ScaleInUse, 3);
         Assert.Equal(100 * scale, rect.ScreenRect.Width, 2);
+        var image = rect.SceneObject.AddComponent<Image>();
+        ui.Host.Step();
+        Assert.Equal(scale, image.PixelsPerUnit, 3);
         Assert.Equal(new Vector2(width / 2f, height / 2f), rect.ScreenRect.Center);
     }
 
