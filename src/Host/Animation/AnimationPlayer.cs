@@ -164,6 +164,10 @@ public sealed class AnimationPlayer : Component
 
     private static void SetFade(AnimationState s, float target, float fadeLength, CrossFadeMode mode)
     {
+        // Asked again for the fade already under way (callers repeat it every frame): keep its pace, or a
+        // fixed-duration fade would never arrive.
+        if (s.TargetWeight == target && s.Weight != target && s.FadeRate > 0)
+            return;
         s.TargetWeight = target;
         s.FadeRate = mode == CrossFadeMode.FixedSpeed ? 1f / fadeLength : MathF.Abs(target - s.Weight) / fadeLength;
     }

@@ -63,6 +63,23 @@ public class AnimationPlayerTests
         Assert.Equal(1 - expectedWeight, player["Up"].Weight, 2);
     }
 
+    [Theory]
+    [InlineData(CrossFadeMode.FixedSpeed)]
+    [InlineData(CrossFadeMode.FixedDuration)]
+    public void CrossFade_AskedEveryFrame_ArrivesInItsTime(CrossFadeMode mode)
+    {
+        var (host, player, _) = Rig();
+        player.Play("Right");
+        host.Step();
+        for (int i = 0; i < 31; i++)
+        {
+            player.CrossFade("Up", 0.5f, mode);
+            host.Step();
+        }
+        Assert.Equal(1f, player["Up"].Weight);
+        Assert.False(player.IsPlaying("Right"));
+    }
+
     [Fact]
     public void AskingForThePlayingClip_GoesOn_AndKeepsItsSpeed()
     {
