@@ -1,6 +1,6 @@
 using Host.Rendering;
 
-namespace Host.Tests.Rendering;
+namespace Host.Tests.RenderingTests;
 
 public class CameraTests
 {

@@ -1,0 +1,173 @@
+using System.Numerics;
+using Host.Mathematics;
+
+namespace Host.Animation;
+
+// Writing the blended pose. Layers are taken from the highest down; inside a layer, the states that move a
+// property of a bone share it by weight; what no state takes stays at the rest pose. Channels of the object
+// itself (root motion) blend their change since the last frame instead, which then moves the object.
+internal sealed partial class ClipMixer
+{
+    private static readonly Comparison<AnimationState> ByLayerDescending = (a, b) => b.Layer.CompareTo(a.Layer);
+
+    /// <summary>Writes the blended pose; the root moves only when <paramref name="rootMotion"/> is on.</summary>
+    public void Apply(bool rootMotion)
+    {
+        bool any = false;
+        foreach (var s in _states)
+            any |= s.Enabled && s.Weight > 0;
+        if (!any)
+            return;
+        if (_layersChanged)
+        {
+            SortStable();
+            _layersChanged = false;
+        }
+
+        foreach (var b in _bones)
+        {
+            Array.Fill(b.Remaining, 1f);
+            b.Position = Vector3.Zero;
+            b.Rotation = default;
+            b.Scale = Vector3.Zero;
+        }
+
+        int start = 0;
+        while (start < _states.Count)
+        {
+            int end = start;
+            while (end < _states.Count && _states[end].Layer == _states[start].Layer)
+                end++;
+            BlendLayer(start, end);
+            start = end;
+        }
+
+        foreach (var b in _bones)
+        {
+            if (b.Transform.IsDestroyed)
+                continue;
+            var turn = b.Rotation + Quaternion.Identity * b.Remaining[1];
+            turn = turn.LengthSquared() < 1e-12f ? Quaternion.Identity : Quaternion.Normalize(turn);
+            var t = b.Transform;
+            if (b.IsRoot)
+            {
+                // Never back to a stored place: whatever else moves the object (an agent, physics) is kept.
+                if (rootMotion)
+                {
+                    t.LocalPosition += Vector3.Transform(b.Position, t.LocalRotation);
+                    t.LocalRotation *= turn;
+                }
+            }
+            else
+            {
+                t.LocalPosition = b.RestPosition + b.Position;
+                t.LocalRotation = b.RestRotation * turn;
+                t.LocalScale = b.RestScale * (Vector3.One + b.Scale);
+            }
+        }
+        RememberRoots();
+    }
+
+    private void BlendLayer(int start, int end)
+    {
+        for (int i = start; i < end; i++)
+            ForEachChannel(_states[i], static (b, prop, w, _, _) => b.LayerSum[prop] += w);
+        for (int i = start; i < end; i++)
+            ForEachChannel(_states[i], static (b, prop, w, s, channel) =>
+            {
+                float sum = b.LayerSum[prop];
+                float eff = w * MathF.Min(b.Remaining[prop], MathF.Min(sum, 1f)) / sum;
+                var value = b.IsRoot ? RootChange(s, channel) : channel.Sample(s.SampleTime);
+                switch (prop)
+                {
+                    case 0: b.Position += value * eff; break;
+                    case 1:
+                        var q = b.IsRoot ? RootTurn(s, channel) : Euler.ToQuaternion(value);
+                        if (q.W < 0) q = -q; // keep every turn on the identity's side so that they add up
+                        b.Rotation += q * eff;
+                        break;
+                    default: b.Scale += value * eff; break;
+                }
+            });
+        foreach (var b in _bones)
+        {
+            for (int p = 0; p < 3; p++)
+            {
+                float sum = b.LayerSum[p];
+                if (sum <= 0)
+                    continue;
+                b.Remaining[p] -= MathF.Min(b.Remaining[p], MathF.Min(sum, 1f));
+                b.LayerSum[p] = 0;
+            }
+        }
+    }
+
+    private void ForEachChannel(AnimationState s, Action<Bone, int, float, AnimationState, ClipChannel> visit)
+    {
+        if (!s.Enabled || s.Weight <= 0)
+            return;
+        var channels = s.Clip.Channels;
+        for (int c = 0; c < channels.Count; c++)
+        {
+            int slot = s.ChannelBones[c];
+            if (slot < 0)
+                continue;
+            visit(_bones[slot], (int)channels[c].Property, s.Weight, s, channels[c]);
+        }
+    }
+
+    /// <summary>A root position channel's change since the last pose, across a loop's wrap when there was one.</summary>
+    private static Vector3 RootChange(AnimationState s, ClipChannel channel)
+    {
+        if (channel.Property != ClipProperty.Position)
+            return Vector3.Zero;
+        var now = channel.Sample(s.SampleTime);
+        if (s.WrapsThisFrame > 0)
+            return channel.Sample(s.Length) - s.RootLastPosition + now - channel.Sample(0);
+        if (s.WrapsThisFrame < 0)
+            return channel.Sample(0) - s.RootLastPosition + now - channel.Sample(s.Length);
+        return now - s.RootLastPosition;
+    }
+
+    /// <summary>A root rotation channel's turn since the last pose (see <see cref="RootChange"/>).</summary>
+    private static Quaternion RootTurn(AnimationState s, ClipChannel channel)
+    {
+        var now = Euler.ToQuaternion(channel.Sample(s.SampleTime));
+        var last = Euler.ToQuaternion(s.RootLastRotation);
+        if (s.WrapsThisFrame != 0)
+        {
+            bool forward = s.WrapsThisFrame > 0;
+            var leave = Euler.ToQuaternion(channel.Sample(forward ? s.Length : 0));
+            var enter = Euler.ToQuaternion(channel.Sample(forward ? 0 : s.Length));
+            return Quaternion.Inverse(last) * leave * Quaternion.Inverse(enter) * now;
+        }
+        return Quaternion.Inverse(last) * now;
+    }
+
+    private void RememberRoots()
+    {
+        foreach (var s in _states)
+        {
+            if (!s.Enabled)
+                continue;
+            s.RememberRoot(s.SampleTime);
+            s.WrapsThisFrame = 0;
+        }
+    }
+
+    private void SortStable()
+    {
+        // Insertion sort: stable, no allocation, and the list is short and nearly sorted.
+        for (int i = 1; i < _states.Count; i++)
+        {
+            var s = _states[i];
+            int j = i - 1;
+            while (j >= 0 && ByLayerDescending(_states[j], s) > 0)
+            {
+                _states[j + 1] = _states[j];
+                j--;
+            }
+            _states[j + 1] = s;
+        }
+    }
+}

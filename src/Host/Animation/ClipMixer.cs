@@ -1,0 +1,97 @@
+using System.Numerics;
+using Host.Objects;
+
+namespace Host.Animation;
+
+/// <summary>
+/// Blends the clip states of one animated object into the local poses of its bones. Bones are found by path when a
+/// clip is first added, and their pose at that moment is their rest pose; every channel is an offset from it.
+/// Nothing here allocates once the clips are added.
+/// </summary>
+internal sealed partial class ClipMixer
+{
+    private readonly Transform _root;
+    private readonly List<Bone> _bones = new();
+    private readonly Dictionary<Transform, int> _boneSlots = new(ReferenceEqualityComparer.Instance);
+    private readonly List<AnimationState> _states = new();
+    private bool _layersChanged;
+
+    public ClipMixer(Transform root) => _root = root;
+
+    /// <summary>The states (a list, so that walks over it allocate nothing).</summary>
+    public List<AnimationState> States => _states;
+
+    public AnimationState CreateState(AnimationClip clip, string name)
+    {
+        var slots = new int[clip.Channels.Count];
+        for (int i = 0; i < slots.Length; i++)
+            slots[i] = BindBone(clip.Channels[i].Path);
+        var state = new AnimationState(this, clip, name, slots);
+        _states.Add(state);
+        _layersChanged = true;
+        return state;
+    }
+
+    public void RemoveState(AnimationState state) => _states.Remove(state);
+
+    public void MarkLayersChanged() => _layersChanged = true;
+
+    /// <summary>Fades weights toward their targets and moves the times on; ends states that finish or fade out.</summary>
+    public void Advance(float dt)
+    {
+        foreach (var s in _states)
+        {
+            if (!s.Enabled)
+                continue;
+            if (s.Weight != s.TargetWeight)
+            {
+                float step = s.FadeRate <= 0 ? 1f : s.FadeRate * dt;
+                float w = s.Weight < s.TargetWeight ? MathF.Min(s.TargetWeight, s.Weight + step) : MathF.Max(s.TargetWeight, s.Weight - step);
+                s.SetWeightRaw(w);
+                if (w <= 0f && s.TargetWeight <= 0f)
+                {
+                    s.StopNow();
+                    continue;
+                }
+            }
+            float before = s.Time;
+            s.Time += dt * s.Speed;
+            s.WrapsThisFrame = s.WrapMode == AnimationWrapMode.Loop
+                ? (int)MathF.Floor(s.Time / s.Length) - (int)MathF.Floor(before / s.Length)
+                : 0;
+            if (s.WrapMode == AnimationWrapMode.Once && (s.Time >= s.Length || s.Time < 0))
+                s.StopNow();
+            else if (s.WrapMode == AnimationWrapMode.ClampForever)
+                s.Time = Math.Clamp(s.Time, 0f, s.Length);
+        }
+    }
+
+    private int BindBone(string path)
+    {
+        var t = path.Length == 0 ? _root : _root.Find(path);
+        if (t is null)
+            return -1;
+        if (_boneSlots.TryGetValue(t, out int slot))
+            return slot;
+        slot = _bones.Count;
+        _bones.Add(new Bone(t, t.LocalPosition, t.LocalRotation, t.LocalScale, ReferenceEquals(t, _root)));
+        _boneSlots[t] = slot;
+        return slot;
+    }
+
+    private sealed class Bone(Transform transform, Vector3 restPosition, Quaternion restRotation, Vector3 restScale, bool isRoot)
+    {
+        public readonly Transform Transform = transform;
+        public readonly Vector3 RestPosition = restPosition;
+        public readonly Quaternion RestRotation = restRotation;
+        public readonly Vector3 RestScale = restScale;
+        public readonly bool IsRoot = isRoot;
+
+        // Per property (position, rotation, scale): weight not yet taken by higher layers, and this layer's sum.
+        public readonly float[] Remaining = new float[3];
+        public readonly float[] LayerSum = new float[3];
+        public Vector3 Position;
+        public Quaternion Rotation;
+        public Vector3 Scale;
+    }
+}

@@ -1,0 +1,84 @@
+namespace Host.Rendering;
+
+/// <summary>
+/// Colour along a line from 0 to 1: colour keys and alpha keys, each interpolated linearly between its neighbours
+/// and held flat before the first and after the last key. A new gradient is opaque white.
+/// Copied with the components that hold it when their object is instantiated.
+/// </summary>
+[Serializable]
+public sealed class Gradient
+{
+    private GradientColorKey[] _colorKeys = { new(Color.White, 0f), new(Color.White, 1f) };
+    private GradientAlphaKey[] _alphaKeys = { new(1f, 0f), new(1f, 1f) };
+
+    public Gradient()
+    {
+    }
+
+    public Gradient(GradientColorKey[] colorKeys, GradientAlphaKey[] alphaKeys) => SetKeys(colorKeys, alphaKeys);
+
+    /// <summary>A gradient from <paramref name="from"/> to <paramref name="to"/>, alpha included.</summary>
+    public static Gradient Between(Color from, Color to) => new(
+        new[] { new GradientColorKey(from, 0f), new GradientColorKey(to, 1f) },
+        new[] { new GradientAlphaKey(from.A, 0f), new GradientAlphaKey(to.A, 1f) });
+
+    /// <summary>The colour keys in time order.</summary>
+    public IReadOnlyList<GradientColorKey> ColorKeys => _colorKeys;
+
+    /// <summary>The alpha keys in time order.</summary>
+    public IReadOnlyList<GradientAlphaKey> AlphaKeys => _alphaKeys;
+
+    /// <summary>Replaces both key lists (each needs at least one key; times are clamped to [0, 1] and sorted).</summary>
+    public void SetKeys(GradientColorKey[] colorKeys, GradientAlphaKey[] alphaKeys)
+    {
+        if (colorKeys is null || colorKeys.Length == 0)
+            throw new ArgumentException("A gradient needs at least one colour key.", nameof(colorKeys));
+        if (alphaKeys is null || alphaKeys.Length == 0)
+            throw new ArgumentException("A gradient needs at least one alpha key.", nameof(alphaKeys));
+        _colorKeys = colorKeys.Select(k => k with { Time = Math.Clamp(k.Time, 0f, 1f) }).OrderBy(k => k.Time).ToArray();
+        _alphaKeys = alphaKeys.Select(k => k with { Time = Math.Clamp(k.Time, 0f, 1f) }).OrderBy(k => k.Time).ToArray();
+    }
+
+    /// <summary>The colour at <paramref name="time"/> (clamped to [0, 1]).</summary>
+    public Color Evaluate(float time)
+    {
+        time = float.IsNaN(time) ? 0f : Math.Clamp(time, 0f, 1f);
+        var c = EvaluateColor(time);
+        return c with { A = EvaluateAlpha(time) };
+    }
+
+    private Color EvaluateColor(float t)
+    {
+        Segment(_colorKeys, static k => k.Time, t, out int i, out float f);
+        return i == 0 ? _colorKeys[0].Color : Color.Lerp(_colorKeys[i - 1].Color, _colorKeys[i].Color, f);
+    }
+
+    private float EvaluateAlpha(float t)
+    {
+        Segment(_alphaKeys, static k => k.Time, t, out int i, out float f);
+        return i == 0 ? _alphaKeys[0].Alpha : _alphaKeys[i - 1].Alpha + (_alphaKeys[i].Alpha - _alphaKeys[i - 1].Alpha) * f;
+    }
+
+    /// <summary>The key that ends the segment holding <paramref name="t"/> and the fraction through it (index 0: before the first key).</summary>
+    private static void Segment<TKey>(TKey[] keys, Func<TKey, float> time, float t, out int index, out float fraction)
+    {
+        fraction = 1f;
+        if (t <= time(keys[0]))
+        {
+            index = 0;
+            return;
+        }
+        for (int i = 1; i < keys.Length; i++)
+        {
+            float end = time(keys[i]);
+            if (t <= end)
+            {
+                float start = time(keys[i - 1]);
+                index = i;
+                fraction = end - start <= 0 ? 1f : (t - start) / (end - start);
+                return;
+            }
+        }
+        index = keys.Length - 1;
+    }
+}

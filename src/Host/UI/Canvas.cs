@@ -1,0 +1,94 @@
+using System.Numerics;
+using Host.Objects;
+
+namespace Host.UI;
+
+/// <summary>
+/// The root of a UI: everything below it that carries a <see cref="Graphic"/> is drawn by it, in hierarchy order.
+/// A screen-space canvas covers the screen: the host places its object at the screen's centre and scales it so
+/// that its units follow <see cref="ScaleMode"/>; positions of the objects below are then screen pixels. A
+/// world-space canvas is a panel in the scene, placed by its transform and sized by its <see cref="UIRect"/>.
+/// A canvas below another canvas is part of the outer one.
+/// </summary>
+public sealed class Canvas : Component
+{
+    private Vector2 _referenceResolution = new(1280f, 720f);
+    private float _match = 0.5f;
+    private float _scaleFactor = 1f;
+    internal readonly List<Graphic> DrawList = new();
+    internal int EnableOrder;
+
+    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpace;
+
+    /// <summary>Screen-space canvases are drawn from the lowest order to the highest (equal orders in enable order); the highest is hit first.</summary>
+    public int SortingOrder { get; set; }
+
+    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
+
+    /// <summary>The screen size the layout was made for (with <see cref="CanvasScaleMode.ScaleWithScreenSize"/>).</summary>
+    public Vector2 ReferenceResolution
+    {
+        get => _referenceResolution;
+        set => _referenceResolution = Vector2.Max(value, Vector2.One);
+    }
+
+    /// <summary>0 scales by the screen's width, 1 by its height, values between blend the two.</summary>
+    public float MatchWidthOrHeight
+    {
+        get => _match;
+        set => _match = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Pixels per unit with <see cref="CanvasScaleMode.ConstantPixelSize"/>.</summary>
+    public float ScaleFactor
+    {
+        get => _scaleFactor;
+        set => _scaleFactor = float.IsFinite(value) && value > 0 ? value : 1f;
+    }
+
+    /// <summary>Pixels per unit found by the last UI pass (screen-space canvases).</summary>
+    [field: NonSerialized]
+    public float ScaleInUse { get; internal set; } = 1f;
+
+    /// <summary>The graphics drawn in the last UI pass, in drawing order (the backend walks this).</summary>
+    public IReadOnlyList<Graphic> Graphics => DrawList;
+
+    /// <summary>The canvas's own rectangle (added with the canvas when missing).</summary>
+    public UIRect UIRect => SceneObject.GetComponent<UIRect>() ?? SceneObject.AddComponent<UIRect>();
+
+    /// <summary>True when no canvas lies above this one: it draws its own subtree.</summary>
+    public bool IsRootCanvas
+    {
+        get
+        {
+            for (var t = Transform.Parent; t is not null; t = t.Parent)
+                foreach (var c in t.SceneObject.Components)
+                    if (c is Canvas other && other.IsActiveAndEnabled)
+                        return false;
+            return true;
+        }
+    }
+
+    /// <summary>The pixels per unit a screen of <paramref name="screen"/> pixels gives this canvas.</summary>
+    public float ComputeScale(Vector2 screen)
+    {
+        if (ScaleMode == CanvasScaleMode.ConstantPixelSize)
+            return _scaleFactor;
+        if (screen.X <= 0 || screen.Y <= 0)
+            return 1f;
+        // Blend in log space, so that halving one side and doubling the other averages to no change.
+        float logW = MathF.Log2(screen.X / _referenceResolution.X);
+        float logH = MathF.Log2(screen.Y / _referenceResolution.Y);
+        return MathF.Pow(2f, logW + (logH - logW) * _match);
+    }
+
+    protected override void OnCreate() => _ = UIRect;
+
+    protected override void OnEnable() => Host.UI.Register(this);
+
+    protected override void OnDisable()
+    {
+        Host.UI.Unregister(this);
+        DrawList.Clear();
+    }
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using Host.Objects;
+
+namespace Host.UI;
+
+// The UI pass: place root canvases on the screen, lay out every rectangle top-down, and rebuild each canvas's
+// drawing list with inherited alpha and raycast blocking.
+public sealed partial class UISystem
+{
+    /// <summary>Lays out every canvas and rebuilds the drawing lists now.</summary>
+    public void Refresh()
+    {
+        var screen = new Vector2(Host.Screen.Width, Host.Screen.Height);
+        _screen.Clear();
+        _world.Clear();
+        for (int i = 0; i < _enabled.Count; i++)
+        {
+            var canvas = _enabled[i];
+            if (canvas.IsDestroyed || !canvas.IsActiveAndEnabled || !canvas.IsRootCanvas)
+            {
+                canvas.DrawList.Clear();
+                continue;
+            }
+            if (canvas.RenderMode == CanvasRenderMode.ScreenSpace)
+                InsertBySortingOrder(canvas);
+            else
+                _world.Add(canvas);
+        }
+        foreach (var canvas in _screen)
+            RefreshCanvas(canvas, screen);
+        foreach (var canvas in _world)
+            RefreshCanvas(canvas, screen);
+    }
+
+    private void InsertBySortingOrder(Canvas canvas)
+    {
+        // Insertion keeps equal orders in enable order without a sort that might allocate.
+        int at = _screen.Count;
+        while (at > 0 && Compare(_screen[at - 1], canvas) > 0)
+            at--;
+        _screen.Insert(at, canvas);
+    }
+
+    private static int Compare(Canvas a, Canvas b)
+    {
+        int c = a.SortingOrder.CompareTo(b.SortingOrder);
+        return c != 0 ? c : a.EnableOrder.CompareTo(b.EnableOrder);
+    }
+
+    private void RefreshCanvas(Canvas canvas, Vector2 screen)
+    {
+        canvas.DrawList.Clear();
+        var rect = canvas.UIRect;
+        if (canvas.RenderMode == CanvasRenderMode.ScreenSpace)
+            PlaceOnScreen(canvas, rect, screen);
+        else
+            rect.DrivenByCanvas = false;
+        Visit(canvas, canvas.SceneObject, null, Vector2.Zero, 1f, true, screen, isRoot: true);
+    }
+
+    private static void PlaceOnScreen(Canvas canvas, UIRect rect, Vector2 screen)
+    {
+        float scale = canvas.ComputeScale(screen);
+        canvas.ScaleInUse = scale;
+        rect.Drive(screen / scale);
+        var t = canvas.Transform;
+        var centre = new Vector3(screen.X / 2, screen.Y / 2, 0);
+        if (t.Position != centre)
+            t.Position = centre;
+        var s = new Vector3(scale, scale, 1);
+        if (t.Parent is null && t.LocalScale != s)
+            t.LocalScale = s;
+        if (t.Parent is null && t.LocalRotation != Quaternion.Identity)
+            t.LocalRotation = Quaternion.Identity;
+    }
+
+    private void Visit(Canvas canvas, SceneObject o, UIRect? parentRect, Vector2 parentSize, float alpha, bool blocks, Vector2 screen, bool isRoot)
+    {
+        if (!o.ActiveInHierarchy)
+            return;
+
+        UIRect? rect = null;
+        LayoutGroup? layout = null;
+        SafeAreaFitter? fitter = null;
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed)
+                continue;
+            switch (c)
+            {
+                case UIRect r:
+                    rect ??= r;
+                    break;
+                case CanvasGroup g when g.IsActiveAndEnabled:
+                    alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
+                    blocks = g.IgnoreParentGroups ? g.BlocksRaycasts : blocks && g.BlocksRaycasts;
+                    break;
+                case LayoutGroup l when l.IsActiveAndEnabled:
+                    layout ??= l;
+                    break;
+                case SafeAreaFitter f when f.IsActiveAndEnabled:
+                    fitter ??= f;
+                    break;
+            }
+        }
+
+        if (rect is not null && !isRoot)
+        {
+            if (fitter is not null)
+                fitter.Fit(rect, screen);
+            rect.Layout(parentRect, parentSize);
+        }
+        layout?.Arrange();
+        var size = rect?.SizeIn(parentSize) ?? Vector2.Zero;
+
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is Button b && b.IsActiveAndEnabled)
+                b.RefreshTint();
+            else if (c is Graphic g && g.IsActiveAndEnabled)
+                AddGraphic(canvas, g, rect, size, alpha, blocks);
+        }
+
+        var t = o.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+            Visit(canvas, t.GetChild(i).SceneObject, rect, size, alpha, blocks, screen, isRoot: false);
+    }
+
+    private static void AddGraphic(Canvas canvas, Graphic g, UIRect? rect, Vector2 size, float alpha, bool blocks)
+    {
+        g.Canvas = canvas;
+        g.InheritedAlpha = alpha;
+        g.GroupsBlockRaycasts = blocks;
+        g.LocalSize = size;
+        if (rect is not null)
+        {
+            var quad = rect.QuadFor(size);
+            g.Quad = quad;
+            float width = System.Numerics.Vector3.Distance(quad.BottomLeft, quad.BottomRight);
+            float height = System.Numerics.Vector3.Distance(quad.BottomLeft, quad.TopLeft);
+            g.PixelsPerUnit = size.X > 1e-6f ? width / size.X : size.Y > 1e-6f ? height / size.Y : g.Transform.LossyScale.X;
+        }
+        else
+        {
+            var p = g.Transform.Position;
+            g.Quad = new UIQuad(p, p, p, p);
+        }
+        canvas.DrawList.Add(g);
+    }
+}

@@ -1,0 +1,84 @@
+using Host.Mathematics;
+using Host.UI;
+using static Host.Tests.UI.UIRectTests;
+
+namespace Host.Tests.UI;
+
+public class LayoutTests
+{
+    private static (UIFixture Ui, UIRect Panel) Panel()
+    {
+        var ui = new UIFixture();
+        // A 300x200 panel whose bottom-left corner is at (100, 100).
+        var panel = ui.Rect("panel", anchorMin: Vector2.Zero, pivot: Vector2.Zero, position: new(100, 100), size: new(300, 200));
+        return (ui, panel);
+    }
+
+    [Fact]
+    public void VerticalLayout_StacksChildrenFromTheTopWithPaddingAndSpacing()
+    {
+        var (ui, panel) = Panel();
+        var layout = panel.SceneObject.AddComponent<VerticalLayout>();
+        layout.Padding = new Padding(10, 10, 5, 5);
+        layout.Spacing = 10;
+        layout.ControlChildWidth = true;
+        var a = ui.Rect("a", panel.Transform, size: new(50, 40));
+        var hidden = ui.Rect("hidden", panel.Transform, size: new(50, 40));
+        hidden.SceneObject.SetActive(false);
+        var b = ui.Rect("b", panel.Transform, size: new(50, 60));
+        ui.Host.Step();
+
+        AssertRect(new Rect(110, 255, 280, 40), a.ScreenRect);
+        AssertRect(new Rect(110, 185, 280, 60), b.ScreenRect);
+    }
+
+    [Fact]
+    public void HorizontalLayout_SharesWidthAndCentresVertically()
+    {
+        var (ui, panel) = Panel();
+        var layout = panel.SceneObject.AddComponent<HorizontalLayout>();
+        layout.Spacing = 20;
+        layout.ControlChildWidth = true;
+        layout.ChildAlignment = Alignment.MiddleLeft;
+        var children = Enumerable.Range(0, 3).Select(i => ui.Rect($"c{i}", panel.Transform, size: new(10, 50))).ToArray();
+        ui.Host.Step();
+
+        float width = (300 - 2 * 20) / 3f;
+        for (int i = 0; i < 3; i++)
+            AssertRect(new Rect(100 + i * (width + 20), 175, width, 50), children[i].ScreenRect);
+    }
+
+    [Fact]
+    public void GridLayout_FillsRowsFromTheTopLeft()
+    {
+        var (ui, panel) = Panel();
+        var grid = panel.SceneObject.AddComponent<GridLayout>();
+        grid.CellSize = new(80, 50);
+        grid.Spacing = new(10, 10);
+        grid.ColumnCount = 3;
+        var cells = Enumerable.Range(0, 5).Select(i => ui.Rect($"c{i}", panel.Transform)).ToArray();
+        ui.Host.Step();
+
+        AssertRect(new Rect(100, 250, 80, 50), cells[0].ScreenRect);
+        AssertRect(new Rect(280, 250, 80, 50), cells[2].ScreenRect);
+        AssertRect(new Rect(100, 190, 80, 50), cells[3].ScreenRect);
+        AssertRect(new Rect(190, 190, 80, 50), cells[4].ScreenRect);
+    }
+
+    [Fact]
+    public void Layout_FollowsChildrenAddedLaterAndIgnoresMarkedOnes()
+    {
+        var (ui, panel) = Panel();
+        panel.SceneObject.AddComponent<VerticalLayout>();
+        var first = ui.Rect("first", panel.Transform, size: new(100, 50));
+        ui.Host.Step();
+        var free = ui.Rect("free", panel.Transform, anchorMin: Vector2.Zero, pivot: Vector2.Zero, size: new(10, 10));
+        free.IgnoreLayout = true;
+        var second = ui.Rect("second", panel.Transform, size: new(100, 50));
+        ui.Host.Step();
+
+        AssertRect(new Rect(100, 250, 100, 50), first.ScreenRect);
+        AssertRect(new Rect(100, 200, 100, 50), second.ScreenRect);
+        AssertRect(new Rect(100, 100, 10, 10), free.ScreenRect);
+    }
+}
