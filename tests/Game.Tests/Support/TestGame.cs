@@ -1,4 +1,5 @@
 using Brenvo;
+using Brenvo.Animations;
 using Brenvo.Utilities;
 using Brenvo.Utils;
 using Host.Objects;
@@ -23,6 +24,7 @@ public static class TestGame
             host.UseDataFolder(dataFolder);
         host.Assets.Register(new CoreSettings(), nameof(CoreSettings));
         host.Assets.Register(new HapticSettings(), nameof(HapticSettings));
+        host.Assets.Register(TweenSettings.CreateShipped(), nameof(TweenSettings));
         GameStartup.Register(host);
         return host;
     }
