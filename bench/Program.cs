@@ -5,6 +5,7 @@ var all = new Dictionary<string, Action>
 {
     ["frame-loop"] = FrameLoopBench.Run,
     ["desktop-draw"] = DesktopDrawBench.Run,
+    ["cameras"] = CameraRenderBench.Run,
 };
 
 var chosen = args.Length == 0 ? all.Keys.ToList() : args.ToList();
