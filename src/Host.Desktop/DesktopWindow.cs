@@ -110,12 +110,13 @@ public sealed partial class DesktopWindow : IDisposable
         return Raylib.GetFrameTime();
     }
 
-    /// <summary>Frees the window's meshes and shader, the audio device and the window.</summary>
+    /// <summary>Frees the window's render textures, meshes and shader, the audio device and the window.</summary>
     public void Dispose()
     {
         if (_disposed)
             return;
         _disposed = true;
+        _renderTargets.Dispose();
         _meshes.Dispose();
         Audio.Dispose();
         Raylib.CloseWindow();
