@@ -36,6 +36,7 @@ public abstract class OnceObjectInteractorBase : SmartScript
     /// <summary>Judges the touching object, and reacts when it is accepted.</summary>
     protected abstract void CheckInteraction(SceneObject other);
 
+    /// <summary>Gives the object its body when it has none. A subclass that needs its own creation step calls this one.</summary>
     protected override void OnCreate()
     {
         if (GetComponent<Rigidbody>() is null)
