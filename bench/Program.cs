@@ -7,6 +7,7 @@ var all = new Dictionary<string, Action>
     ["ad-shots"] = AdShotsCheck.Run,
     ["desktop-draw"] = DesktopDrawBench.Run,
     ["tweens"] = TweenBench.Run,
+    ["sensors"] = SensorBench.Run,
 };
 
 var chosen = args.Length == 0 ? all.Keys.ToList() : args.ToList();
