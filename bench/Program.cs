@@ -9,6 +9,7 @@ var all = new Dictionary<string, Action>
     ["tweens"] = TweenBench.Run,
     ["presentation"] = PresentationBench.Run,
     ["cameras"] = CameraRenderBench.Run,
+    ["sensors"] = SensorBench.Run,
 };
 
 var chosen = args.Length == 0 ? all.Keys.ToList() : args.ToList();
