@@ -1,3 +1,4 @@
+using Host.Audio;
 using Brenvo.Placeholders;
 using Brenvo.Utilities;
 using Host.Objects;
@@ -51,14 +52,14 @@ public sealed partial class GameplaySettings : SingletonData<GameplaySettings>
     public float punchDuration;
     public float punchDelay;
 
-    public SoundClipPlaceholder? pistolShotClip;
-    public SoundClipPlaceholder? machineGunShotClip;
-    public SoundClipPlaceholder? rifleShotClip;
-    public SoundClipPlaceholder? shotgunShotClip;
-    public SoundClipPlaceholder? explosionClip;
-    public SoundClipPlaceholder? pickUpClip;
-    public SoundClipPlaceholder? spawnClip;
-    public SoundClipPlaceholder? laserClip;
+    public AudioClip? pistolShotClip;
+    public AudioClip? machineGunShotClip;
+    public AudioClip? rifleShotClip;
+    public AudioClip? shotgunShotClip;
+    public AudioClip? explosionClip;
+    public AudioClip? pickUpClip;
+    public AudioClip? spawnClip;
+    public AudioClip? laserClip;
     public float minSoundDelay;
 
     public float baseSpeedMultiplier;
