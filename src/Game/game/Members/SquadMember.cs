@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Numerics;
 using Brenvo;
+using Brenvo.Utilities;
 using Host.Animation;
 using Host.Navigation;
 using Host.Objects;
@@ -41,6 +43,9 @@ public partial class SquadMember : Unit
     /// <summary>The run clip in use.</summary>
     public AnimationClip? runForward;
 
+    /// <summary>The enemy the member aims at, set by the squad's firing pass.</summary>
+    [NonSerialized] public EnemyComponent? currentTarget;
+
     /// <summary>The partner of a merge run.</summary>
     public SquadMember? evolveTarget;
 
@@ -63,9 +68,18 @@ public partial class SquadMember : Unit
     /// <summary>Set while a merge run is in progress.</summary>
     public bool IsEvolving;
 
-    /// <summary>Takes the member into the squad: its run clip, its canvas, idle and its level number.</summary>
+    /// <summary>
+    /// Takes the member into the squad: its run clip, its canvas when not set, idle at once, and its level as the
+    /// number 2 to the power (level + 1) over its head. Kinds that replace it do only their own steps.
+    /// </summary>
     public virtual void Init()
     {
+        runForward = animations?.RunForward;
+        if (HostObject.IsEmpty(canvas))
+            canvas = ChildrenGet<CharacterCanvas>();
+        PlayNow(animations?.Idle);
+        if (HostObject.IsAlive(canvas) && HostObject.IsAlive(canvas.EvolutionText))
+            canvas.EvolutionText.Text = LevelNumberText(EvolveLevel);
     }
 
     /// <summary>Fires at the current target when the reload allows; each weapon kind does its own.</summary>
@@ -76,9 +90,28 @@ public partial class SquadMember : Unit
     /// <summary>Punches the member's scale after <paramref name="delay"/> seconds, resetting a punch under way.</summary>
     public virtual void PunchScaleWithDelay(float delay)
     {
+        punchTween = punchTween.KillTo0();
+        var settings = CommonGameplayFacade._gameData;
+        float scale = settings?.punchScale ?? 0;
+        float duration = settings?.punchDuration ?? 0;
+        punchTween = Transform.PunchScale(Vector3.One * scale, duration, vibrato: 0, elasticity: 0).WithDelay(delay);
     }
 
-    public virtual void SetIdleAnimation()
-    {
-    }
+    /// <summary>Plays the idle clip at once.</summary>
+    public virtual void SetIdleAnimation() => PlayNow(animations?.Idle);
+
+    /// <summary>Cross-fades to a dance in half a second.</summary>
+    public void SetDanceAnimation(AnimationClip? animation) => CrossFadeTo(animation, 0.5f);
+
+    /// <summary>The evolution number shown for a level: "2" at level 0, "4" at level 1, "8" at level 2.</summary>
+    public static string LevelNumberText(int evolveLevel) =>
+        string.Format(CultureInfo.InvariantCulture, "{0}", Math.Pow(2, evolveLevel + 1));
+
+    /// <summary>Plays <paramref name="clip"/> at once on the base layer; a missing clip or player is skipped.</summary>
+    public AnimationState? PlayNow(AnimationClip? clip) =>
+        clip is not null && HostObject.IsAlive(animationPlayer) ? animationPlayer.Play(clip) : null;
+
+    /// <summary>Cross-fades to <paramref name="clip"/> over <paramref name="fade"/> seconds at a fixed fade speed.</summary>
+    public AnimationState? CrossFadeTo(AnimationClip? clip, float fade) =>
+        clip is not null && HostObject.IsAlive(animationPlayer) ? animationPlayer.CrossFade(clip, fade, CrossFadeMode.FixedSpeed) : null;
 }

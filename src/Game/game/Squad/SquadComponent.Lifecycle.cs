@@ -1,4 +1,7 @@
+using System.Numerics;
+using Brenvo.Core;
 using Brenvo.Utilities;
+using Host.Objects;
 
 // Creation and the state callbacks.
 public partial class SquadComponent
@@ -7,8 +10,54 @@ public partial class SquadComponent
     {
         CommonGameplayFacade._squad = this;
         _formation = Find<SquadFormation>()?.GetComponent<FormationComponent>();
+        squadMembers = new List<SquadMember>(ChildrenGets<SquadMember>());
+        foreach (var member in squadMembers)
+        {
+            member.Init();
+            member.PlayNow(member.animations?.Idle);
+            FollowDeath(member);
+        }
+        CommonGameplayFacade._stateMachine?.On<WinState>(SqaudIdle);
+        RebuildFormation(Vector3.Zero);
+        // The settings asset outlives the scene: the laser and spread-shot skills last one level.
+        var settings = CommonGameplayFacade._gameData;
+        if (settings is not null)
+        {
+            settings.SetProjectilePrefab(settings.pistolProjectile);
+            settings.SetSideProjectiles(0);
+        }
         currentSpeed = _speed;
     }
 
     protected override void OnGameRun() => _joystick = Find<IJoystick>();
+
+    protected override void OnGameWin()
+    {
+        foreach (var member in squadMembers)
+        {
+            if (HostObject.IsEmpty(member))
+                continue;
+            var dances = member.animations?.DanceAnimations;
+            // A character without dances keeps its idle rather than ending the celebration for the rest.
+            if (dances is { Length: > 0 })
+                member.SetDanceAnimation(dances.Random());
+        }
+    }
+
+    // Heard at the win before the dances: everyone stops where they are.
+    private void SqaudIdle()
+    {
+        foreach (var member in squadMembers)
+            if (HostObject.IsAlive(member))
+                member.PlayNow(member.animations?.Idle);
+    }
+
+    // Binds the squad to a member's death.
+    private void FollowDeath(SquadMember member)
+    {
+    }
+
+    private static void HealMember(SquadMember member, float percent)
+    {
+    }
 }
