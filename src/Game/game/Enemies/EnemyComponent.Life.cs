@@ -91,7 +91,7 @@ public partial class EnemyComponent
             navMesh.Velocity = Vector3.Zero;
             navMesh.Enabled = false;
         }
-        if (canvas?.HealthBar is { } bar)
+        if (healthBar is { } bar)
             bar.SceneObject.SetActive(false);
         if (overlap is not null)
             overlap.Enabled = false;
@@ -99,5 +99,6 @@ public partial class EnemyComponent
             capsCollider.Enabled = false;
     }
 
-    private static Health? MemberHealth(SquadMember member) => member.health ?? member.GetComponent<Health>();
+    // A member requires a Health on its own object.
+    private static Health? MemberHealth(SquadMember member) => member.GetComponent<Health>();
 }
