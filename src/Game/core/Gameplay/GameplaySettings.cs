@@ -66,8 +66,8 @@ public sealed partial class GameplaySettings : SingletonData<GameplaySettings>
     public float baseXPMultiplier;
     public PoolType? laserMuzzleVFX;
     public PoolType? explosionVFX;
-    public WavePlaceholder[] allWaves = Array.Empty<WavePlaceholder>();
-    public WavePlaceholder? firstWave;
+    public Wave[] allWaves = Array.Empty<Wave>();
+    public Wave? firstWave;
     public string enemyTag = "";
     public string shieldTag = "";
     public string hittableTag = "";
