@@ -17,6 +17,7 @@ public static class GameContent
         host.Assets.Register(Haptics(), nameof(HapticSettings));
         host.Assets.Register(new GameplaySettings(), nameof(GameplaySettings));
         host.Assets.Register(TweenSettings.CreateShipped(), nameof(TweenSettings));
+        host.Assets.Register(new Brenvo.UI.UISettings(), nameof(Brenvo.UI.UISettings));
         GameStartup.Register(host);
     }
 

@@ -27,6 +27,7 @@ public static class TestGame
         host.Assets.Register(new HapticSettings(), nameof(HapticSettings));
         host.Assets.Register(new GameplaySettings(), nameof(GameplaySettings));
         host.Assets.Register(TweenSettings.CreateShipped(), nameof(TweenSettings));
+        host.Assets.Register(new Brenvo.UI.UISettings(), nameof(Brenvo.UI.UISettings));
         GameStartup.Register(host);
         return host;
     }
