@@ -1,4 +1,5 @@
 using Brenvo.Core;
+using Brenvo.Gameplay;
 using Host.Rendering;
 using Host.UI;
 
@@ -8,6 +9,9 @@ using Host.UI;
 /// </summary>
 public class CharacterCanvas : GameStateMachineUser
 {
+    /// <summary>The bar its owner binds to its health.</summary>
+    public HealthBar? HealthBar;
+
     /// <summary>The member's evolution number.</summary>
     public Label? EvolutionText;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brenvo;
+using Brenvo.Gameplay;
 using Brenvo.Utilities;
 using Host.Navigation;
 using Host.Mathematics;
@@ -18,10 +19,21 @@ public partial class SquadMember
     {
         navMesh = Get<NavigationAgent>();
         overLapObstacle = Get<SexyOverlap>();
+        health = RequiredHealth(this);
         if (HostObject.IsEmpty(canvas))
             canvas = ChildrenGet<CharacterCanvas>();
+        // A world point ten units ahead and one up, not added to the member's position.
         targetVector = 10 * Transform.Forward + Transform.Up;
+        if (HostObject.IsAlive(canvas) && HostObject.IsAlive(canvas.HealthBar))
+            canvas.HealthBar.SetHealth(health);
     }
+
+    /// <summary>
+    /// The member's <see cref="Health"/>, added with its defaults when the object lacks one: every member has hit
+    /// points, and the squad follows its members' deaths through them.
+    /// </summary>
+    internal static Health RequiredHealth(SquadMember member) =>
+        member.GetComponent<Health>() ?? member.SceneObject.AddComponent<Health>();
 
     /// <summary>Starts a merge run toward <paramref name="target"/>; a top-level member never merges.</summary>
     public void Evolve(SquadMember evolveTarget)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Brenvo;
+using Brenvo.Gameplay;
 using Brenvo.Utilities;
 using Host.Animation;
 using Host.Navigation;
@@ -24,6 +25,10 @@ public partial class SquadMember : Unit
 
     public MemberClass? memberClass;
     public Animations? animations;
+
+    /// <summary>Its hit points; a member requires a <see cref="Health"/> on its object.</summary>
+    [NonSerialized] public Health? health;
+
     public AnimationPlayer? animationPlayer;
 
     /// <summary>The muzzle.</summary>
@@ -99,6 +104,13 @@ public partial class SquadMember : Unit
 
     /// <summary>Plays the idle clip at once.</summary>
     public virtual void SetIdleAnimation() => PlayNow(animations?.Idle);
+
+    /// <summary>A debug kill: damage equal to the member's current points, from no attacker. A dead member is left alone.</summary>
+    public void DebugKill()
+    {
+        if (health is not null && health.CurrentPoints > 0)
+            health.ApplyDamage(null, health.CurrentPoints);
+    }
 
     /// <summary>Cross-fades to a dance in half a second.</summary>
     public void SetDanceAnimation(AnimationClip? animation) => CrossFadeTo(animation, 0.5f);

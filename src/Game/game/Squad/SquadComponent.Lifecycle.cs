@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brenvo.Core;
+using Brenvo.Gameplay;
 using Brenvo.Utilities;
 using Host.Objects;
 
@@ -52,12 +53,18 @@ public partial class SquadComponent
                 member.PlayNow(member.animations?.Idle);
     }
 
-    // Binds the squad to a member's death.
+    // Binds the squad to a member's death; the member may not have taken its own health yet.
     private void FollowDeath(SquadMember member)
     {
+        var health = member.health ?? SquadMember.RequiredHealth(member);
+        health.Died += () => MemberDie(member);
     }
 
     private static void HealMember(SquadMember member, float percent)
     {
+        var health = member.health ?? member.GetComponent<Health>();
+        if (health is null || !(percent > 0))
+            return;
+        health.Heal(percent / 100 * health.MaxPoints);
     }
 }

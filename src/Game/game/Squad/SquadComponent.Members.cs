@@ -40,15 +40,11 @@ public partial class SquadComponent
             return;
         var place = flyingMember.Transform.Position;
         if (squadMembers.Remove(flyingMember))
-        {
-            _listVersion++;
-            Host.Destroy(flyingMember.SceneObject);
-        }
+            Retire(flyingMember);
         if (HostObject.IsAlive(staticMember) && squadMembers.Remove(staticMember))
         {
-            _listVersion++;
             place = staticMember.Transform.Position;
-            Host.Destroy(staticMember.SceneObject);
+            Retire(staticMember);
         }
         var created = Host.Instantiate(next, place, Quaternion.Identity, Transform);
         created.PlayNow(created.animations?.Idle);
@@ -72,6 +68,16 @@ public partial class SquadComponent
             RebuildFormation(Vector3.Zero);
         }
         OrderMembers();
+    }
+
+    // A merged member leaves at the end of the frame; its agent stops at once, so that it does not shove the new
+    // member standing in its place during that last frame.
+    private void Retire(SquadMember member)
+    {
+        _listVersion++;
+        if (HostObject.IsAlive(member.navMesh))
+            member.navMesh.Enabled = false;
+        Host.Destroy(member.SceneObject);
     }
 
     // The newcomer runs to the first member of its own level; the partner stays and goes on with the squad.
