@@ -53,8 +53,7 @@ internal static class EnemyTemplates
         sensor._framesSkipBetween = 1;
 
         var canvas = t.CreateChild("Canvas");
-        canvas.AddComponent<CharacterCanvas>();
-        canvas.CreateChild("Bar").AddComponent<HealthBar>();
+        canvas.AddComponent<CharacterCanvas>().HealthBar = canvas.CreateChild("Bar").AddComponent<HealthBar>();
 
         var enemy = t.AddComponent<T>();
         setup?.Invoke(enemy);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brenvo.Core;
 using Brenvo.Gameplay;
 using Brenvo.Utilities;
+using Host.Animation;
 using Host.Navigation;
 using Host.Physics;
 
@@ -214,5 +215,26 @@ public class EnemyComponentTests
         enemy.SetDamage(1.5f);
         Assert.Equal(6, enemy.GetComponent<NavigationAgent>()!.Speed);
         Assert.Equal(3, enemy.damage);
+    }
+
+    [Fact]
+    public void Enemy_RunsFromItsCreation_AndPlaysItsDeathWithRootMotion()
+    {
+        var host = EnemyScene.Launch();
+        var clips = new Animations { UnarmedRun = CharacterClips.Run(), Death = CharacterClips.Death() };
+        var enemy = StillEnemy(host, new Vector3(2, 0, 0), e =>
+        {
+            e.animations = clips;
+            e.SceneObject.CreateChild("Model").AddComponent<AnimationPlayer>();
+        });
+        var player = enemy.SceneObject.ChildrenGet<AnimationPlayer>()!;
+        Assert.True(player.IsPlaying("Run"));
+        Assert.False(player.ApplyRootMotion);
+
+        enemy.Die();
+
+        Assert.True(player.IsPlaying("Death"));
+        Assert.False(player.IsPlaying("Run"));
+        Assert.True(player.ApplyRootMotion);
     }
 }
