@@ -11,6 +11,7 @@ public sealed record AppOptions
     public string? Screenshot { get; init; }
     public string? DataDir { get; init; }
     public AdFillMode Ads { get; init; } = AdFillMode.Fill;
+    public bool Autoplay { get; init; }
 
     public const string Usage = """
         Usage: dotnet run --project src/App -- [options]
@@ -19,6 +20,8 @@ public sealed record AppOptions
           --screenshot FILE   save the last frame drawn as a PNG (with --frames)
           --data-dir DIR      keep the save and preference files in DIR
           --ads fill|no-fill  every advertisement loads (default), or none does
+          --autoplay          the game plays itself; each level that ends prints
+                              "level <number> <win|lose> <seconds of game time>"
           --help              show this text
         """;
 
@@ -41,6 +44,9 @@ public sealed record AppOptions
                     break;
                 case "--screenshot":
                     o = o with { Screenshot = Next() };
+                    break;
+                case "--autoplay":
+                    o = o with { Autoplay = true };
                     break;
                 case "--data-dir":
                     o = o with { DataDir = Next() };

@@ -26,6 +26,8 @@ host.Log.AddSink(HostLog.ConsoleSink);
 host.UseDataFolder(options.DataDir ?? DataFolder.Default);
 host.Ads.Mode = options.Ads;
 Boot.Start(host);
+if (options.Autoplay)
+    Content.AutoPlayer.Attach(host).LevelEnded += result => Console.WriteLine(result.ToString());
 
 if (options.Headless)
 {

@@ -11,6 +11,7 @@ public class AppOptionsTests
 
         Assert.Equal(new AppOptions { Frames = 60, Screenshot = "out/shot.png", DataDir = "saves" }, o);
         Assert.True(AppOptions.Parse(["--headless"]).Headless);
+        Assert.Equal(new AppOptions { Headless = true, Frames = 9, Autoplay = true }, AppOptions.Parse(["--headless", "--frames", "9", "--autoplay"]));
         Assert.Equal(new AppOptions(), AppOptions.Parse([]));
         Assert.Equal(Host.Services.Ads.AdFillMode.NoFill, AppOptions.Parse(["--ads", "no-fill"]).Ads);
         Assert.Equal(Host.Services.Ads.AdFillMode.Fill, AppOptions.Parse(["--ads", "fill"]).Ads);

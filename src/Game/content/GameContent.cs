@@ -3,22 +3,29 @@ using Brenvo.Animations;
 using Brenvo.Gameplay;
 using Brenvo.Utilities;
 using Brenvo.Utils;
+using Content;
 using Host;
 
 /// <summary>
-/// The game's design data: registers the settings assets under their class names (the build's resources) and the
-/// framework's once-per-launch steps. Called once per host, before the first scene loads.
+/// The game's design data: names the layers, builds the templates and fills the settings assets from a
+/// <see cref="LevelDesign"/>, registers them under their class names (the build's resources) with the framework's
+/// once-per-launch steps, and puts the level scene in the build list. Called once per host, before the first scene
+/// loads.
 /// </summary>
 public static class GameContent
 {
-    public static void Register(GameHost host)
+    public static GameData Register(GameHost host, LevelDesign? design = null)
     {
-        host.Assets.Register(new CoreSettings(), nameof(CoreSettings));
+        GameLayers.Apply(host);
+        var data = GameData.Create(host, design ?? LevelDesign.Standard);
+        host.Assets.Register(data.Core, nameof(CoreSettings));
         host.Assets.Register(Haptics(), nameof(HapticSettings));
-        host.Assets.Register(new GameplaySettings(), nameof(GameplaySettings));
+        host.Assets.Register(data.Settings, nameof(GameplaySettings));
         host.Assets.Register(TweenSettings.CreateShipped(), nameof(TweenSettings));
-        host.Assets.Register(new Brenvo.UI.UISettings(), nameof(Brenvo.UI.UISettings));
+        host.Assets.Register(data.Windows, nameof(Brenvo.UI.UISettings));
         GameStartup.Register(host);
+        host.Scenes.Add(LevelScene.Name, _ => LevelScene.Build(host, data));
+        return data;
     }
 
     // Short, soft pulses: the desktop has no vibrator, but the values are what a phone would get.

@@ -1,0 +1,29 @@
+using Host;
+using Host.Audio;
+using Host.Rendering;
+using Host.UI;
+
+namespace Content;
+
+/// <summary>What the templates share: the clips, the effects, the shots and the sounds.</summary>
+public sealed class ContentKit
+{
+    public required CharacterSet Characters { get; init; }
+    public required Effects Effects { get; init; }
+    public required Projectiles Projectiles { get; init; }
+    public required SoundLibrary Sounds { get; init; }
+    public required Sprite Coin { get; init; }
+    public required Sprite Star { get; init; }
+    public required Sprite Lock { get; init; }
+
+    public static ContentKit Create(GameHost host) => new()
+    {
+        Characters = CharacterSet.Create(host),
+        Effects = Effects.Create(host),
+        Projectiles = Projectiles.Create(host),
+        Sounds = host.Audio.Sounds,
+        Coin = host.Assets.Register(Icons.Coin(), "Coin"),
+        Star = host.Assets.Register(Icons.Star(), "Star"),
+        Lock = host.Assets.Register(Icons.Lock(), "Lock"),
+    };
+}

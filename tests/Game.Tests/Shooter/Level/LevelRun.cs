@@ -1,0 +1,49 @@
+using Brenvo;
+using Content;
+
+namespace Game.Tests.Shooter.Level;
+
+/// <summary>
+/// The real level scene on a fresh launch: the game's content registered from a design (the standard one unless a
+/// test tunes its own), the stores in a folder of the run's own, and optionally the automatic player.
+/// </summary>
+internal sealed class LevelRun : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    private LevelRun(LevelDesign design, int passedLevels, bool autoplay)
+    {
+        ProcessStatics.ResetForTests();
+        ServicesManager_MAX.instance = null;
+        Host = new GameHost();
+        Host.Log.KeepEntries = true;
+        Host.UseDataFolder(_folder.Path);
+        Host.Save.Save("PassedLevels", passedLevels);
+        Data = GameContent.Register(Host, design);
+        Host.Scenes.LoadSceneNow(LevelScene.Name);
+        if (autoplay)
+            Player = AutoPlayer.Attach(Host);
+    }
+
+    public GameHost Host { get; }
+
+    public GameData Data { get; }
+
+    public AutoPlayer? Player { get; }
+
+    public static LevelRun Start(LevelDesign? design = null, int passedLevels = 0, bool autoplay = true) =>
+        new(design ?? LevelDesign.Standard, passedLevels, autoplay);
+
+    /// <summary>Plays until the automatic player has seen <paramref name="levels"/> levels end; false when game time ran out first.</summary>
+    public bool PlayLevels(int levels, double maxSeconds)
+    {
+        double end = Host.Clock.Time + maxSeconds;
+        return Host.RunUntil(() => Player!.Results.Count >= levels || Host.Clock.Time > end, 1_000_000);
+    }
+
+    public void Dispose()
+    {
+        ServicesManager_MAX.instance = null;
+        _folder.Dispose();
+    }
+}
