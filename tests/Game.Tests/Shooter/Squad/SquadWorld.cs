@@ -44,6 +44,8 @@ internal sealed class SquadWorld
 {
     public const int EnemyLayer = 8;
     public const string HittableTag = "Hittable";
+    public const float MemberPoints = 10;
+    public const float EnemyPoints = 100;
 
     public GameHost Host = null!;
     public SquadComponent Squad = null!;
@@ -75,6 +77,9 @@ internal sealed class SquadWorld
             h.Add<GameStateMachine>();
             h.Add<PoolHub>();
             w.Stick = h.Add<FakeJoystick>("stick");
+            var audio = h.CreateObject("audio");
+            audio.AddComponent<Host.Audio.AudioSource>();
+            audio.AddComponent<AudioManager>();
             var formation = h.CreateObject("formation");
             formation.AddComponent<SquadFormation>();
             w.Formation = formation.AddComponent<FormationComponent>();
@@ -113,6 +118,7 @@ internal sealed class SquadWorld
         o.AddComponent<SphereCollider>().Radius = 0.3f;
         o.AddComponent<NavigationAgent>();
         o.AddComponent<OnTriggerEnterComponent>();
+        o.AddComponent<Health>()._maxPoints = EnemyPoints;
         var enemy = o.AddComponent<EnemyComponent>();
         enemy.speed = 0;
         o.SetActive(true);
@@ -180,8 +186,13 @@ internal sealed class SquadWorld
         overlap._framesSkipBetween = 1;
         sensor.SetActive(true);
 
+        o.AddComponent<Health>()._maxPoints = MemberPoints;
         var canvasObject = o.CreateChild("canvas");
-        canvasObject.AddComponent<CharacterCanvas>().EvolutionText = canvasObject.CreateChild("level").AddComponent<Label>();
+        var canvas = canvasObject.AddComponent<CharacterCanvas>();
+        canvas.EvolutionText = canvasObject.CreateChild("level").AddComponent<Label>();
+        var bar = canvasObject.CreateChild("bar");
+        bar.AddComponent<Slider>();
+        canvas.HealthBar = bar.AddComponent<HealthBar>();
 
         var m = o.AddComponent<T>();
         m.EvolveLevel = level;
