@@ -91,7 +91,7 @@ public partial class EnemyComponent
             navMesh.Velocity = Vector3.Zero;
             navMesh.Enabled = false;
         }
-        if (healthBar is { } bar)
+        if (canvas?.HealthBar is { } bar)
             bar.SceneObject.SetActive(false);
         if (overlap is not null)
             overlap.Enabled = false;
@@ -99,6 +99,6 @@ public partial class EnemyComponent
             capsCollider.Enabled = false;
     }
 
-    // A member requires a Health on its own object.
-    private static Health? MemberHealth(SquadMember member) => member.GetComponent<Health>();
+    // A member that has not run its creation step yet still carries its Health on its object.
+    private static Health? MemberHealth(SquadMember member) => member.health ?? member.GetComponent<Health>();
 }

@@ -45,7 +45,6 @@ public partial class EnemyComponent : Unit, IHittable
     [NonSerialized] protected float attackTimer;
     [NonSerialized] protected NavigationAgent? navMesh;
     [NonSerialized] protected CharacterCanvas? canvas;
-    [NonSerialized] protected HealthBar? healthBar;
     [NonSerialized] protected AnimationPlayer? animationPlayer;
     [NonSerialized] protected CapsuleCollider? capsCollider;
     [NonSerialized] protected bool isDead;
@@ -81,7 +80,7 @@ public partial class EnemyComponent : Unit, IHittable
         if (health is null)
             return;
         float m0 = health.MaxPoints;
-        healthBar?.SetHealth(health);
+        canvas?.HealthBar?.SetHealth(health);
         // A fractional maximum would truncate to 0, which the health refuses, failing the spawn half way.
         health.SetMaxPoints(MathF.Max(1, MathF.Truncate(m0 * multiplier)), true);
     }
@@ -102,8 +101,6 @@ public partial class EnemyComponent : Unit, IHittable
         capsCollider = Get<CapsuleCollider>();
         animationPlayer = ChildrenGet<AnimationPlayer>();
         canvas = ChildrenGet<CharacterCanvas>();
-        // The canvas's bar: the first one under the canvas.
-        healthBar = canvas?.ChildrenGet<HealthBar>();
         if (health is null || navMesh is null)
             Host.Log.Error($"{GetType().Name} on '{Name}' needs a Health and a NavigationAgent on its object.");
 

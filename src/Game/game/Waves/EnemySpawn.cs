@@ -67,7 +67,7 @@ public partial class EnemySpawn : Unit
 
         var settings = CommonGameplayFacade._gameData;
         if (settings?.firstWave is null)
-            Host.Log.Error($"EnemySpawn on '{Name}': the settings name no first wave; a random wave is taken at once.");
+            Host.Log.Error($"EnemySpawn on '{Name}': the settings name no first wave; a random available wave is taken at once.");
         SetWave(settings?.firstWave);
 
         CommonGameplayFacade._stateMachine?.On<WinState, LoseState>(Stop);
@@ -89,8 +89,8 @@ public partial class EnemySpawn : Unit
         currentWaveTimer += dt;
         currentLevelTimer += dt;
 
-        // A missing wave counts as over, so that the next frame tries a change.
-        if (currentWave is null || currentWaveTimer >= currentWave.Duration)
+        // Without a wave (none named first) a change is tried at once, when there is one to take.
+        if (currentWave is null ? availableWaves.Count > 0 : currentWaveTimer >= currentWave.Duration)
         {
             currentWaveTimer = 0;
             SetWave(availableWaves.Random());

@@ -192,4 +192,34 @@ public class GameProgressTests
         Assert.Equal(0, _progress.LevelTime);
         Assert.False(ShooterScene.Machine.WasWin);
     }
+
+    private static T Bar<T>(GameHost host) where T : Brenvo.UI.FillBarBase, new()
+    {
+        var o = host.CreateObject(typeof(T).Name);
+        o.SetActive(false);
+        var bar = o.AddComponent<T>();
+        bar._image = o.AddComponent<Host.UI.Image>();
+        o.SetActive(true);
+        return bar;
+    }
+
+    [Fact]
+    public void Bars_FillTowardTheNextLevelUpAndOverTheLevel_AndKeepTheirLastValueAfterTheEnd()
+    {
+        var host = Level(duration: 1, period: 0.4f);
+        var levelBar = Bar<LevelXPBar>(host);
+        var timeBar = Bar<PlayerTimeFinishBar>(host);
+
+        host.Step(1, 0.2f);
+        Assert.Equal(0.5f, levelBar._image!.FillAmount, 3);
+        Assert.Equal(0.2f, timeBar._image!.FillAmount, 3);
+        host.Step(1, 0.2f);
+        Assert.Equal(0, levelBar._image.FillAmount);
+
+        host.Step(3, 0.2f);
+        Assert.True(ShooterScene.Machine.WasWin);
+        host.Step(5, 0.2f);
+        Assert.Equal(0.5f, levelBar._image.FillAmount, 3);
+        Assert.Equal(1, timeBar._image.FillAmount, 3);
+    }
 }

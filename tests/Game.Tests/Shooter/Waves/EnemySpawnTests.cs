@@ -193,4 +193,99 @@ public class EnemySpawnTests
         Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("'Rock' carries no EnemyComponent"));
         Assert.Null(host.FindObject("Rock"));
     }
+
+    private GameHost ScalingLevel(int passed, float b, bool withClock, out Host.Rendering.Camera camera)
+    {
+        Host.Rendering.Camera cam = null!;
+        var host = ShooterScene.Launch(h =>
+        {
+            // Looking away from the ground, so that no spawn comes before the test turns it.
+            cam = h.MainCamera(new Vector3(0, 12, -6), new Vector3(0, 30, 0));
+            h.Ground();
+            h.Anchor(Vector3.Zero);
+            if (withClock)
+            {
+                var o = h.CreateObject("Progress");
+                o.SetActive(false);
+                var progress = o.AddComponent<GameProgress>();
+                progress.levels = new[] { h.Asset<LevelSO>("Level", l => l.totalDuration = 1) };
+                progress.levelUpTimeRange = new Vector2(100, 100);
+                o.SetActive(true);
+            }
+            h.Settings().firstWave = h.Asset<Wave>("First", w =>
+            {
+                w.duration = 100;
+                w.enemies = new[] { EnemyTemplates.Runner(h, points: 10, setup: e => { e.speed = 10; e.damage = 2; }) };
+            });
+            var spawner = h.CreateObject("Spawner");
+            spawner.SetActive(false);
+            _spawn = spawner.AddComponent<EnemySpawn>();
+            _spawn.delayBetweenSpawn = 0.01f;
+            _spawn.maxEnemiesOnField = 1;
+            spawner.SetActive(true);
+        }, passed, settings: s =>
+        {
+            s.baseSpeedMultiplier = b;
+            s.enemyMaxSpeedLevel = 10;
+            s.enemyDespawnDistance = 1000;
+            s.baseXPMultiplier = 1;
+        });
+        camera = cam;
+        return host;
+    }
+
+    [Theory]
+    [InlineData(0, 1.05f, 10, 10)]
+    [InlineData(3, 1.05f, 11.576f, 11)]
+    [InlineData(10, 1.05f, 16.289f, 16)]
+    [InlineData(12, 1.05f, 16.289f, 17)]
+    public void AtTheStartOfTheRun_OnlyThePassedLevelsScale_AndSpeedStopsGrowingAtTheCap(int passed, float b, float speed, float health)
+    {
+        var host = ScalingLevel(passed, b, withClock: false, out var camera);
+        camera.Transform.LookAt(Vector3.Zero);
+        host.Step(1);
+
+        var enemy = Assert.Single(host.FindAll<EnemyComponent>());
+        Assert.Equal(speed, enemy.GetComponent<Host.Navigation.NavigationAgent>()!.Speed, 2);
+        Assert.Equal(health, enemy.GetComponent<Brenvo.Gameplay.Health>()!.MaxPoints);
+        Assert.Equal(2, enemy.damage);
+        Assert.Equal(1, _spawn.CurrentAmount);
+    }
+
+    [Fact]
+    public void HalfWayThroughTheLevel_EveryFactorGrowsByAQuarter()
+    {
+        // 12 passed levels make the level 2.2 s long; four frames of 0.275 s reach its middle (m = 1.25).
+        var host = ScalingLevel(12, 1.05f, withClock: true, out var camera);
+        host.Step(3, 0.275f);
+        Assert.Empty(host.FindAll<EnemyComponent>());
+        camera.Transform.LookAt(Vector3.Zero);
+        host.Step(1, 0.275f);
+
+        var enemy = Assert.Single(host.FindAll<EnemyComponent>());
+        Assert.Equal(0.5f, CommonGameplayFacade._gameProgress!.GetValueForTimeFinish(), 4);
+        Assert.Equal(10 * 2.0361f, enemy.GetComponent<Host.Navigation.NavigationAgent>()!.Speed, 2);
+        Assert.Equal(22, enemy.GetComponent<Brenvo.Gameplay.Health>()!.MaxPoints);
+        Assert.Equal(2.5f, enemy.damage, 4);
+    }
+
+    [Fact]
+    public void WithoutAFirstWave_TheSpawnerTakesAnAvailableWaveAtOnce()
+    {
+        var host = Level(waves: (h, s) => s.allWaves = new[] { h.Asset<Wave>("A", w => { w.enemies = new[] { EnemyTemplates.Runner(h) }; w.duration = 100; }) });
+        host.Step(2);
+        Assert.Equal("A", _spawn.CurrentWave!.Name);
+        Assert.Equal(1, _spawn.CurrentAmount);
+        Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("no first wave"));
+    }
+
+    [Fact]
+    public void WithoutAnyWave_TheSpawnerStaysIdle_AfterOneReport()
+    {
+        var host = Level(waves: (_, _) => { });
+        host.RunSeconds(1);
+        Assert.Null(_spawn.CurrentWave);
+        Assert.Equal(0, _spawn.CurrentAmount);
+        Assert.Equal(1, host.Log.Entries.Count(e => e.Level == LogLevel.Error));
+    }
 }
