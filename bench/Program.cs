@@ -4,6 +4,7 @@ using Bench;
 var all = new Dictionary<string, Action>
 {
     ["frame-loop"] = FrameLoopBench.Run,
+    ["physics"] = PhysicsBench.Run,
 };
 
 var chosen = args.Length == 0 ? all.Keys.ToList() : args.ToList();

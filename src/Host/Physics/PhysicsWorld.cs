@@ -46,7 +46,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
     private readonly int[] _layerCollides = new int[Layers.Count];
     private float _cellSize = 4f;
 
-    public PhysicsWorld(GameHost host)
+    internal PhysicsWorld(GameHost host)
     {
         _host = host;
         Array.Fill(_layerCollides, -1);
