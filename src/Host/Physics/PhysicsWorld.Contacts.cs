@@ -3,16 +3,9 @@ using Host.Objects;
 
 namespace Host.Physics;
 
-// Contacts. After each step the touching pairs (closer than ContactOffset) are found: a trigger pair when either
-// collider is a trigger, a collision pair when neither is and at least one belongs to a rigid body or is a character
-// controller (two colliders without a body never report each other). Pairs on one object or one body, and pairs
-// whose layers the matrix keeps apart, never touch. Compared with the last step's pairs, a new pair gets an enter, a
-// pair still touching a stay, and a pair gone (moved apart, a collider disabled, destroyed or scaled to nothing, its
-// layer changed) an exit. A collider that leaves has its exits delivered at the next step, to the components still
-// enabled: the other side always, its own object's components only if they are still enabled. Moments are delivered
-// pair by pair in the order the pairs began, A's side (the collider registered first) before B's, each side to its
-// collider's object and then, if different, its body's object. A pair that began and lost a side within one step's
-// deliveries is dropped without an enter or an exit.
+// Contacts (the rules are in the class summary): each step's touching pairs, found from the participants (triggers,
+// bodies' colliders, controllers) through the grid, are matched by key against the last step's, then delivered.
+// A is the collider registered first, and its side hears each moment before B's.
 public sealed partial class PhysicsWorld
 {
     private ContactPair[] _pairs = new ContactPair[64];
