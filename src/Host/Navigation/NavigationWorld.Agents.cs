@@ -33,11 +33,15 @@ public sealed partial class NavigationWorld
             _cellPush = new Vector2[size];
             _cellRadius = new float[size];
         }
+        // A tight first pass that only reads where each agent stands lets the processor fetch many agents' transforms
+        // at once; the steering pass then finds them in the cache.
+        for (int i = 0; i < n; i++)
+            _next[i] = Footprint.Flat(_agents[i].Transform.Position);
         float largest = 0;
         for (int i = 0; i < n; i++)
         {
             var agent = _agents[i];
-            var p = Footprint.Flat(agent.Transform.Position);
+            var p = _next[i];
             var v = Steer(agent, p, dt);
             agent.CurrentVelocity = new Vector3(v.X, 0, v.Y);
             _next[i] = p + v * dt;
