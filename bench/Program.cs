@@ -10,6 +10,7 @@ var all = new Dictionary<string, Action>
     ["presentation"] = PresentationBench.Run,
     ["cameras"] = CameraRenderBench.Run,
     ["sensors"] = SensorBench.Run,
+    ["physics"] = PhysicsBench.Run,
 };
 
 var chosen = args.Length == 0 ? all.Keys.ToList() : args.ToList();
