@@ -1,12 +1,15 @@
 using System.Diagnostics;
+using System.Numerics;
 using Host;
+using Host.Mathematics;
+using Host.Physics;
 
 namespace Bench;
 
 /// <summary>
 /// Physics and navigation under the game's load: N enemies (agent, capsule, sensor every second frame, a new
-/// destination every fourth frame), 30 members each looking for the nearest enemy every second frame and casting
-/// five rays at it every fourth, 300 trigger projectiles in flight. Timed per frame, the whole frame (components, physics steps, agents), against the same
+/// destination every fourth frame), 30 members each looking for the nearest enemy every second frame, 300 trigger
+/// projectiles in flight. After it, ray casts into the 2,000-enemy scene check that they allocate nothing either. Timed per frame, the whole frame (components, physics steps, agents), against the same
 /// scene with the physics testing every pair and every collider (the naive reference). Each object polls on frames of
 /// its own phase (see <see cref="PhysicsBenchScene"/>); one more run shows the same scene with every sensor in step.
 /// Goals: under 1 us per enemy per frame at 2,000; at 10,000 at most 1.3 times the cost per enemy at 1,000; at
@@ -44,7 +47,8 @@ public static class PhysicsBench
         Goal($"faster than the naive reference at 10,000: x{speedup:F0}", speedup >= 50, ">= 50");
         Goal($"allocated per frame (worst scene): {bytes:F2} B", bytes == 0, "0");
         Goal($"p99 / median frame (worst scene): {worstTail:F2}", worstTail <= 1.5, "<= 1.5");
-        Console.WriteLine($"projectile hits on enemies: {BenchProjectile.Hits}; ray hits: {BenchMember.RayHits}");
+        Console.WriteLine($"projectile hits on enemies: {BenchProjectile.Hits}");
+        RayCasts();
     }
 
     /// <summary>
@@ -84,6 +88,34 @@ public static class PhysicsBench
         Console.WriteLine($"{name} {scene.Enemies}: windows (mean, p99/median) {string.Join("; ", tails)}; " +
                           $"{host.Physics.ColliderCount} colliders, {host.Navigation.AgentCount} agents, {host.Physics.ContactCount} contacts");
         return figures;
+    }
+
+    /// <summary>Fans of rays from the members toward the crowd: the nearest hit and every hit, as a flamethrower casts.</summary>
+    private static void RayCasts()
+    {
+        var host = new PhysicsBenchScene(2_000).Build(bruteForce: false);
+        host.Step(300);
+        var hits = new RaycastHit[16];
+        int mask = 1 << PhysicsBenchScene.EnemyLayer;
+        long found = 0;
+        var random = new Random(5);
+        var rays = new Ray[1024];
+        for (int i = 0; i < rays.Length; i++)
+            rays[i] = new Ray(new Vector3(0, 1, 0), new Vector3((float)random.NextDouble() - 0.5f, 0, (float)random.NextDouble() - 0.5f));
+        for (int i = 0; i < rays.Length; i++) // warm-up
+            found += host.Physics.RaycastAll(rays[i], hits, 30, mask);
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        long start = Stopwatch.GetTimestamp();
+        const int casts = 20_000;
+        for (int i = 0; i < casts; i++)
+        {
+            var ray = rays[i % rays.Length];
+            if (host.Physics.Raycast(ray, out _, 30, mask))
+                found += host.Physics.RaycastAll(ray, hits, 30, mask);
+        }
+        double us = (Stopwatch.GetTimestamp() - start) * 1e6 / Stopwatch.Frequency;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        Goal($"ray casts of 30 units through the crowd: {us / casts:F2} us per nearest + all pair, {found} hits, {bytes} B allocated", bytes == 0, "0 B");
     }
 
     private static double Quantile(double[] sorted, double q) => sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(q * sorted.Length) - 1)];

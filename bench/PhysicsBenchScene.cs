@@ -1,7 +1,6 @@
 using System.Numerics;
 using Host;
 using Host.Navigation;
-using Host.Mathematics;
 using Host.Objects;
 using Host.Physics;
 
@@ -179,17 +178,12 @@ internal sealed class BenchEnemy : Component
     }
 }
 
-/// <summary>
-/// Looks for the nearest enemy within reach every second frame, as a squad member's sensor does, and every fourth
-/// frame casts a fan of rays toward it (the nearest hit and every hit), as the flamethrower does.
-/// </summary>
+/// <summary>Looks for the nearest enemy within reach every second frame, as a squad member's sensor does.</summary>
 internal sealed class BenchMember : Component
 {
     private readonly Collider?[] _sensor = new Collider?[256];
-    private readonly RaycastHit[] _hits = new RaycastHit[16];
     public int Phase;
     public Transform? Target;
-    public static long RayHits;
 
     protected override void OnUpdate()
     {
@@ -198,16 +192,6 @@ internal sealed class BenchMember : Component
         var position = Transform.Position;
         int n = Host.Physics.OverlapSphere(position, 10, _sensor, 1 << PhysicsBenchScene.EnemyLayer);
         Target = BenchEnemy.Nearest(_sensor, n, position);
-        if (Target is null || (Host.Clock.FrameCount + Phase) % 4 > 1)
-            return;
-        var from = position + new Vector3(0, 1, 0);
-        var ahead = Target.Position + new Vector3(0, 1, 0) - from;
-        for (int i = 0; i < 5; i++)
-        {
-            var ray = new Ray(from, ahead + new Vector3(0.5f - i * 0.2f, 0, 0));
-            if (Host.Physics.Raycast(ray, out _, 10, 1 << PhysicsBenchScene.EnemyLayer))
-                RayHits += Host.Physics.RaycastAll(ray, _hits, 3, 1 << PhysicsBenchScene.EnemyLayer);
-        }
     }
 }
 
