@@ -8,6 +8,7 @@ var all = new Dictionary<string, Action>
     ["desktop-draw"] = DesktopDrawBench.Run,
     ["tweens"] = TweenBench.Run,
     ["presentation"] = PresentationBench.Run,
+    ["ui-shots"] = UiShotsCheck.Run,
 };
 
 var chosen = args.Length == 0 ? all.Keys.ToList() : args.ToList();

@@ -9,7 +9,8 @@ namespace Host.Desktop;
 /// <summary>
 /// The desktop window over a host: it turns the keyboard and mouse into host input, reports the real length of each
 /// frame and the picture's size, holds the audio device when there is one, and draws the host's scene through its
-/// layers (<see cref="IDrawLayer"/>; the scene's mesh renderers are the first). One window per process.
+/// layers (<see cref="IDrawLayer"/>: the scene's mesh and sprite renderers, the particles, the canvases and the
+/// advertisement panels come built in). When an audio device opened, the host's mixed sound plays on it. One window per process.
 /// <para>
 /// A frame, as the caller runs it: <see cref="BeginFrame"/> (gives the real time that passed), the host's frame,
 /// then <see cref="Draw"/> or <see cref="DrawAndCapture"/>. The window never runs the host itself.
@@ -24,19 +25,30 @@ public sealed partial class DesktopWindow : IDisposable
     private readonly List<Camera> _cameraBuffer = new();
     private readonly List<DirectionalLight> _lightBuffer = new();
     private readonly MeshBatch _meshes;
+    private readonly DrawResources _drawing;
+    private readonly CanvasLayer _canvases;
+    private readonly StreamAudioOutput? _audioOutput;
     private readonly DrawContext _context;
     private int _appliedFrameRate = int.MinValue;
     private bool _firstFrame = true;
     private bool _disposed;
 
-    private DesktopWindow(GameHost host, MeshBatch meshes)
+    private DesktopWindow(GameHost host, MeshBatch meshes, DrawResources drawing)
     {
         _host = host;
         _meshes = meshes;
-        _context = new DrawContext(host, meshes);
+        _drawing = drawing;
+        _context = new DrawContext(host, meshes, drawing.Fonts);
         Input = new WindowInput();
         Audio = WindowAudio.Open(host.Log);
+        _audioOutput = StreamAudioOutput.Open(Audio, host.Log);
+        if (_audioOutput is not null)
+            host.Audio.Output = _audioOutput;
+        _canvases = new CanvasLayer(drawing);
         AddLayer(new SceneMeshLayer());
+        AddLayer(new SpriteRendererLayer(drawing));
+        AddLayer(new ParticleLayer(drawing));
+        AddLayer(_canvases);
         AddLayer(new AdPanelLayer());
     }
 
@@ -55,12 +67,18 @@ public sealed partial class DesktopWindow : IDisposable
         // Escape belongs to the game; only the window's close button closes the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(160, 90);
+        MeshBatch? meshes = null;
+        DrawResources? drawing = null;
         try
         {
-            return new DesktopWindow(host, new MeshBatch());
+            meshes = new MeshBatch();
+            drawing = new DrawResources();
+            return new DesktopWindow(host, meshes, drawing);
         }
         catch
         {
+            drawing?.Dispose();
+            meshes?.Dispose();
             Raylib.CloseWindow();
             throw;
         }
@@ -71,6 +89,13 @@ public sealed partial class DesktopWindow : IDisposable
 
     /// <summary>The audio device, or its absence.</summary>
     public WindowAudio Audio { get; }
+
+    /// <summary>Where raw images on canvases find the pictures of their render textures; null shows placeholders.</summary>
+    public IRenderTextureSource? RenderTextures
+    {
+        get => _canvases.RenderTextures;
+        set => _canvases.RenderTextures = value;
+    }
 
     /// <summary>True when the player asked to close the window.</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
@@ -110,13 +135,17 @@ public sealed partial class DesktopWindow : IDisposable
         return Raylib.GetFrameTime();
     }
 
-    /// <summary>Frees the window's meshes and shader, the audio device and the window.</summary>
+    /// <summary>Frees the window's meshes, shaders and fonts, the audio stream and device, and the window.</summary>
     public void Dispose()
     {
         if (_disposed)
             return;
         _disposed = true;
         _meshes.Dispose();
+        _drawing.Dispose();
+        if (_audioOutput is not null && ReferenceEquals(_host.Audio.Output, _audioOutput))
+            _host.Audio.Output = null;
+        _audioOutput?.Dispose();
         Audio.Dispose();
         Raylib.CloseWindow();
     }
