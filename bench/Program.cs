@@ -11,6 +11,7 @@ var all = new Dictionary<string, Action>
     ["cameras"] = CameraRenderBench.Run,
     ["sensors"] = SensorBench.Run,
     ["physics"] = PhysicsBench.Run,
+    ["ui-shots"] = UiShotsCheck.Run,
 };
 
 var chosen = args.Length == 0 ? all.Keys.ToList() : args.ToList();
