@@ -10,6 +10,8 @@ var all = new Dictionary<string, Action>
     ["presentation"] = PresentationBench.Run,
     ["cameras"] = CameraRenderBench.Run,
     ["sensors"] = SensorBench.Run,
+    ["physics"] = PhysicsBench.Run,
+    ["ui-shots"] = UiShotsCheck.Run,
     ["level"] = LevelBench.Run,
 };
 

@@ -9,7 +9,8 @@ namespace Host.Desktop;
 /// <summary>
 /// The desktop window over a host: it turns the keyboard and mouse into host input, reports the real length of each
 /// frame and the picture's size, holds the audio device when there is one, and draws the host's scene through its
-/// layers (<see cref="IDrawLayer"/>; the scene's mesh renderers are the first). One window per process.
+/// layers (<see cref="IDrawLayer"/>: the scene's mesh and sprite renderers, the particles, the canvases and the
+/// advertisement panels come built in). When an audio device opened, the host's mixed sound plays on it. One window per process.
 /// <para>
 /// A frame, as the caller runs it: <see cref="BeginFrame"/> (gives the real time that passed), the host's frame,
 /// then <see cref="Draw"/> or <see cref="DrawAndCapture"/>. The window never runs the host itself.
@@ -24,19 +25,31 @@ public sealed partial class DesktopWindow : IDisposable
     private readonly List<Camera> _cameraBuffer = new();
     private readonly List<DirectionalLight> _lightBuffer = new();
     private readonly MeshBatch _meshes;
+    private readonly DrawResources _drawing;
+    private readonly CanvasLayer _canvases;
+    private readonly StreamAudioOutput? _audioOutput;
     private readonly DrawContext _context;
     private int _appliedFrameRate = int.MinValue;
     private bool _firstFrame = true;
     private bool _disposed;
 
-    private DesktopWindow(GameHost host, MeshBatch meshes)
+    private DesktopWindow(GameHost host, MeshBatch meshes, DrawResources drawing)
     {
         _host = host;
         _meshes = meshes;
-        _context = new DrawContext(host, meshes);
+        _drawing = drawing;
+        _context = new DrawContext(host, meshes, drawing.Fonts);
         Input = new WindowInput();
         Audio = WindowAudio.Open(host.Log);
+        _audioOutput = StreamAudioOutput.Open(Audio, host.Log);
+        if (_audioOutput is not null)
+            host.Audio.Output = _audioOutput;
+        // Raw images on canvases show what the effect cameras drew into their render textures.
+        _canvases = new CanvasLayer(drawing) { RenderTextures = _renderTargets };
         AddLayer(new SceneMeshLayer());
+        AddLayer(new SpriteRendererLayer(drawing));
+        AddLayer(new ParticleLayer(drawing));
+        AddLayer(_canvases);
         AddLayer(new AdPanelLayer());
     }
 
@@ -55,12 +68,18 @@ public sealed partial class DesktopWindow : IDisposable
         // Escape belongs to the game; only the window's close button closes the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(160, 90);
+        MeshBatch? meshes = null;
+        DrawResources? drawing = null;
         try
         {
-            return new DesktopWindow(host, new MeshBatch());
+            meshes = new MeshBatch();
+            drawing = new DrawResources();
+            return new DesktopWindow(host, meshes, drawing);
         }
         catch
         {
+            drawing?.Dispose();
+            meshes?.Dispose();
             Raylib.CloseWindow();
             throw;
         }
@@ -110,7 +129,7 @@ public sealed partial class DesktopWindow : IDisposable
         return Raylib.GetFrameTime();
     }
 
-    /// <summary>Frees the window's render textures, meshes and shader, the audio device and the window.</summary>
+    /// <summary>Frees the window's render textures, meshes, shaders and fonts, the audio stream and device, and the window.</summary>
     public void Dispose()
     {
         if (_disposed)
@@ -118,6 +137,10 @@ public sealed partial class DesktopWindow : IDisposable
         _disposed = true;
         _renderTargets.Dispose();
         _meshes.Dispose();
+        _drawing.Dispose();
+        if (_audioOutput is not null && ReferenceEquals(_host.Audio.Output, _audioOutput))
+            _host.Audio.Output = null;
+        _audioOutput?.Dispose();
         Audio.Dispose();
         Raylib.CloseWindow();
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Host.Desktop.Drawing;
+using Host.Desktop.Text;
 using Host.Mathematics;
 using Host.Rendering;
 using Raylib_cs;
@@ -9,15 +10,18 @@ namespace Host.Desktop;
 
 /// <summary>
 /// What a layer draws with during one frame: the host, the main camera, the mesh batch for the world pass, and helpers
-/// for the screen pass in host screen coordinates (pixels, origin bottom-left, y up). Text uses the window's built-in
-/// font, scaled to the size asked for.
+/// for the screen pass in host screen coordinates (pixels, origin bottom-left, y up). Text uses the shipped font,
+/// drawn at the exact size asked for.
 /// </summary>
 public sealed class DrawContext
 {
-    internal DrawContext(GameHost host, MeshBatch meshes)
+    private readonly FontLibrary _fonts;
+
+    internal DrawContext(GameHost host, MeshBatch meshes, FontLibrary fonts)
     {
         Host = host;
         Meshes = meshes;
+        _fonts = fonts;
     }
 
     /// <summary>The host being drawn.</summary>
@@ -70,8 +74,8 @@ public sealed class DrawContext
     {
         if (string.IsNullOrEmpty(text) || size <= 0)
             return;
-        var topLeft = new Vector2(bottomLeft.X, Height - bottomLeft.Y - size);
-        Raylib.DrawTextEx(Raylib.GetFontDefault(), text, topLeft, size, Spacing(size), RaylibSpace.ToRaylib(color));
+        var topLeft = new Vector2(MathF.Round(bottomLeft.X), MathF.Round(Height - bottomLeft.Y - size));
+        Raylib.DrawTextEx(FontFor(size), text, topLeft, size, 0, RaylibSpace.ToRaylib(color));
     }
 
     /// <summary>Draws text centred on a point.</summary>
@@ -83,8 +87,12 @@ public sealed class DrawContext
 
     /// <summary>The width and height in pixels <see cref="DrawText"/> gives a text.</summary>
     public Vector2 MeasureText(string text, float size) =>
-        string.IsNullOrEmpty(text) || size <= 0 ? Vector2.Zero : Raylib.MeasureTextEx(Raylib.GetFontDefault(), text, size, Spacing(size));
+        string.IsNullOrEmpty(text) || size <= 0 ? Vector2.Zero : Raylib.MeasureTextEx(FontFor(size), text, size, 0);
 
-    // The built-in font is drawn at 10 pixels with 1 pixel between letters; keep that proportion at every size.
-    private static float Spacing(float size) => size / 10f;
+    // The size is the text's box, ascender to descender, which is what the atlas's raster size measures.
+    private Font FontFor(float size)
+    {
+        var face = _fonts.Regular;
+        return face.Atlas(size / (face.Metrics.Ascent + face.Metrics.Descent), exact: true).Font;
+    }
 }

@@ -326,7 +326,13 @@ public sealed class Transform : HostObject
             _rotation = Quaternion.Normalize(_parent._rotation * _localRotation);
             _lossyScale = _parent._lossyScale * _localScale;
         }
-        _localToWorld = Matrix4x4.CreateScale(_lossyScale) * Matrix4x4.CreateFromQuaternion(_rotation) * Matrix4x4.CreateTranslation(_position);
+        // Scale, then rotation, then translation, written out: the rotation's rows scaled, the translation in the last row.
+        var m = Matrix4x4.CreateFromQuaternion(_rotation);
+        m.M11 *= _lossyScale.X; m.M12 *= _lossyScale.X; m.M13 *= _lossyScale.X;
+        m.M21 *= _lossyScale.Y; m.M22 *= _lossyScale.Y; m.M23 *= _lossyScale.Y;
+        m.M31 *= _lossyScale.Z; m.M32 *= _lossyScale.Z; m.M33 *= _lossyScale.Z;
+        m.M41 = _position.X; m.M42 = _position.Y; m.M43 = _position.Z;
+        _localToWorld = m;
         _dirty = false;
     }
 

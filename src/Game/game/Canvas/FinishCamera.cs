@@ -18,7 +18,7 @@ public class FinishCamera : GameStateMachineUser
     protected override void OnGameWin()
     {
         base.OnGameWin();
-        var angles = Wrap360(Transform.EulerAngles) + rotateVector;
+        var angles = Wrap360(Transform.LocalEulerAngles) + rotateVector;
         Transform.RotateLocalTo(angles, rotateSpeed, RotationPath.Shortest)
             .WithLoops(-1, LoopMode.Incremental)
             .WithEase(Ease.Linear);

@@ -35,7 +35,7 @@ public partial class SquadMember
     internal static Health RequiredHealth(SquadMember member) =>
         member.GetComponent<Health>() ?? member.SceneObject.AddComponent<Health>();
 
-    /// <summary>Starts a merge run toward <paramref name="target"/>; a top-level member never merges.</summary>
+    /// <summary>Starts a merge run toward <paramref name="evolveTarget"/>; a top-level member never merges.</summary>
     public void Evolve(SquadMember evolveTarget)
     {
         if (HostObject.IsEmpty(NextEvolution))

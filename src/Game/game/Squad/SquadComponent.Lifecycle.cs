@@ -11,6 +11,10 @@ public partial class SquadComponent
     {
         CommonGameplayFacade._squad = this;
         _formation = Find<SquadFormation>()?.GetComponent<FormationComponent>();
+        // The squad's formation object is the anchor the rest of the game reads through the facade; storing it
+        // here keeps another formation of the scene (the radial weapon's) from being found in its place.
+        if (HostObject.IsAlive(_formation))
+            CommonGameplayFacade._formation = _formation;
         squadMembers = new List<SquadMember>(ChildrenGets<SquadMember>());
         foreach (var member in squadMembers)
         {
@@ -30,7 +34,12 @@ public partial class SquadComponent
         currentSpeed = _speed;
     }
 
-    protected override void OnGameRun() => _joystick = Find<IJoystick>();
+    protected override void OnGameRun()
+    {
+        _joystick = Find<IJoystick>();
+        if (_joystick is null)
+            Host.Log.Error($"{nameof(SquadComponent)} on '{Name}' found no joystick in the scene: the squad will stand still.");
+    }
 
     protected override void OnGameWin()
     {

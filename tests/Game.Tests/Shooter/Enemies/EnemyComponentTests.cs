@@ -237,4 +237,23 @@ public class EnemyComponentTests
         Assert.False(player.IsPlaying("Run"));
         Assert.True(player.ApplyRootMotion);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-3)]
+    public void RepathFramesBelowOne_RepathEveryFrame(int frames)
+    {
+        var host = EnemyScene.Launch();
+        var enemy = StillEnemy(host, new Vector3(2, 0, 0), e => e.refreshNavMeshFrames = frames);
+        var agent = enemy.GetComponent<NavigationAgent>()!;
+        host.Step(1);
+        var anchor = CommonGameplayFacade._formation!.Transform;
+        for (int i = 1; i <= 3; i++)
+        {
+            anchor.Position = new Vector3(0, 0, i);
+            host.Step(1);
+            Assert.Equal(new Vector3(0, 0, i), agent.Destination);
+        }
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error && e.Frame > 0);
+    }
 }

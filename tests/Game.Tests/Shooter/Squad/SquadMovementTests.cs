@@ -120,4 +120,30 @@ public class SquadMovementTests
         foreach (var m in new[] { leader, follower })
             Assert.Contains(m.animationPlayer!.States, s => s.Enabled && s.Clip.Name.StartsWith("Dance"));
     }
+
+    [Fact]
+    public void TheSquadsFormationObject_IsTheFacadesAnchor_EvenWithAnotherFormationFoundFirst()
+    {
+        FormationComponent ring = null!;
+        var w = SquadWorld.Create(w => w.Member<RecordingMember>(),
+            first: h => ring = h.CreateObject("ring formation").AddComponent<CircleFormation>());
+
+        Assert.Same(w.Formation, Brenvo.Utilities.CommonGameplayFacade._formation);
+        Assert.NotSame(ring, Brenvo.Utilities.CommonGameplayFacade._formation);
+    }
+
+    [Fact]
+    public void WithoutAJoystick_TheRunIsReported_AndTheSquadStands()
+    {
+        RecordingMember leader = null!;
+        var w = SquadWorld.Create(w => leader = w.Member<RecordingMember>());
+        w.Host.Destroy(w.Stick.SceneObject);
+        w.Host.Step();
+
+        w.Run();
+        w.Host.Step(10);
+
+        Assert.Equal(1, w.Host.ErrorCount("SquadComponent on 'squad' found no joystick in the scene: the squad will stand still."));
+        Assert.Equal(Vector3.Zero, leader.Transform.Position);
+    }
 }

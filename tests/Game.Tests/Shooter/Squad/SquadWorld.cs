@@ -66,7 +66,8 @@ internal sealed class SquadWorld
 
     public GameplaySettings Settings => CommonGameplayFacade._gameData!;
 
-    public static SquadWorld Create(Action<SquadWorld>? build = null)
+    /// <summary>Builds the world; <paramref name="first"/> adds objects before any of the world's own.</summary>
+    public static SquadWorld Create(Action<SquadWorld>? build = null, Action<GameHost>? first = null)
     {
         var w = new SquadWorld { Host = TestGame.NewHost() };
         var settings = w.Host.Assets.Load<GameplaySettings>(nameof(GameplaySettings))!;
@@ -74,6 +75,7 @@ internal sealed class SquadWorld
         settings.hittableTag = HittableTag;
         w.Host.Load(h =>
         {
+            first?.Invoke(h);
             h.Add<GameStateMachine>();
             h.Add<PoolHub>();
             w.Stick = h.Add<FakeJoystick>("stick");

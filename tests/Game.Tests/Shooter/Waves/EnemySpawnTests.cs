@@ -268,4 +268,24 @@ public class EnemySpawnTests
         Assert.Equal(22, enemy.GetComponent<Brenvo.Gameplay.Health>()!.MaxPoints);
         Assert.Equal(2.5f, enemy.damage, 4);
     }
+
+    [Fact]
+    public void WithoutAFirstWave_TheSpawnerTakesAnAvailableWaveAtOnce()
+    {
+        var host = Level(waves: (h, s) => s.allWaves = new[] { h.Asset<Wave>("A", w => { w.enemies = new[] { EnemyTemplates.Runner(h) }; w.duration = 100; }) });
+        host.Step(2);
+        Assert.Equal("A", _spawn.CurrentWave!.Name);
+        Assert.Equal(1, _spawn.CurrentAmount);
+        Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("no first wave"));
+    }
+
+    [Fact]
+    public void WithoutAnyWave_TheSpawnerStaysIdle_AfterOneReport()
+    {
+        var host = Level(waves: (_, _) => { });
+        host.RunSeconds(1);
+        Assert.Null(_spawn.CurrentWave);
+        Assert.Equal(0, _spawn.CurrentAmount);
+        Assert.Equal(1, host.Log.Entries.Count(e => e.Level == LogLevel.Error));
+    }
 }

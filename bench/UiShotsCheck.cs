@@ -1,0 +1,151 @@
+using System.Diagnostics;
+using System.Numerics;
+using Host;
+using Host.Desktop;
+using Host.Desktop.Drawing;
+using Host.Input;
+using Host.Particles;
+using Host.UI;
+using Host.Rendering;
+using HostColor = Host.Rendering.Color;
+
+namespace Bench;
+
+/// <summary>
+/// Pictures of the presentation drawing: a squad and enemies made of primitives with health bars over them, the
+/// screen UI (money with the coin, level bar, buttons, a cooldown, icons, a tip, the joystick held to one side) and
+/// a burst of particles; then a crowd of 1,000 characters with bars for a frame rate. Needs a display
+/// (xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench -- ui-shots); writes PNGs to the
+/// temp folder and checks a few pixels.
+/// </summary>
+public static class UiShotsCheck
+{
+    public static void Run()
+    {
+        var host = new GameHost();
+        var shot = new ShotScene();
+        host.Scenes.Add("Shots", _ => shot.Build(host));
+        host.Scenes.Add("Crowd", _ => BuildCrowd(host, 1000, bars: true));
+        host.Scenes.Add("CrowdWithoutBars", _ => BuildCrowd(host, 1000, bars: false));
+        host.Scenes.LoadSceneNow("Shots");
+        // One window serves every scene: the window library opens one window per process.
+        if (BenchWindow.OpenOrSkip(host) is not { } window)
+            return;
+        using (window)
+        {
+            shot.Run(host, window);
+            host.Scenes.LoadSceneNow("Crowd");
+            Crowd(host, window, "with bars", "ui-crowd.png");
+            host.Scenes.LoadSceneNow("CrowdWithoutBars");
+            Crowd(host, window, "without bars", "ui-crowd-no-bars.png");
+        }
+    }
+
+    private sealed class ShotScene
+    {
+        private readonly List<ParticleSystem> _effects = new();
+        private Joystick? _joystick;
+
+        public void Build(GameHost host)
+        {
+            UiScene.CameraAndLight(host, new Vector3(0, 10.5f, -8.5f), new Vector3(0, 0, 1.8f));
+            UiScene.Ground(host, 6);
+            float[] health = [1f, 0.8f, 0.55f, 0.9f, 0.3f];
+            for (int i = 0; i < 5; i++)
+                UiScene.Character(host, new Vector3(-2.4f + i * 1.2f, 0, -0.6f - (i % 2) * 0.9f), 0, UiScene.Squad, health[i], 1 + i % 3);
+            for (int i = 0; i < 4; i++)
+                UiScene.Character(host, new Vector3(-2.7f + i * 1.8f, 0, 4.2f + (i % 2) * 0.8f), 180, UiScene.Enemy, 0.35f + 0.2f * i, 2);
+            _effects.Add(UiScene.Effect(host, new Vector3(0.9f, 0.8f, 3.2f), ps => ParticlePresets.Explosion(ps)));
+            _effects.Add(UiScene.Effect(host, new Vector3(-2.7f, 1.1f, 3.8f), ps => ParticlePresets.Hit(ps)));
+            _effects.Add(UiScene.Effect(host, new Vector3(-1.2f, 0.2f, 1.2f), ps => ParticlePresets.Confetti(ps)));
+            var ring = new Sprite("Ring", 64, 64, SpriteShape.Ring(new Vector2(0.5f), new Vector2(0.85f), 0.1f, HostColor.White));
+            UiScene.WorldSprite(host, new Vector3(-2.4f, 0.02f, -0.6f), ring, 1.2f, flat: true, new HostColor(1f, 0.85f, 0.2f, 0.9f));
+            for (int i = 0; i < 4; i++)
+                UiScene.WorldSprite(host, new Vector3(2.4f + (i % 2) * 0.7f, 0.4f, 1.2f + i * 0.5f), Icons.Coin(), 0.45f, flat: false, HostColor.White);
+            _joystick = UiHud.Build(host);
+        }
+
+        public void Run(GameHost host, DesktopWindow window)
+        {
+            var input = new ScriptedInput { ScreenSize = new Vector2(host.Screen.Width, host.Screen.Height) };
+            host.InputSource = input;
+            Frames(host, window, 20);
+            foreach (var e in _effects)
+                e.Play();
+            // Press near the bottom and drag up and right, as a thumb steering the squad.
+            var press = new Vector2(640, 150);
+            input.MousePosition = press;
+            input.SetButton(0, true);
+            for (int i = 1; i <= 10; i++)
+            {
+                input.MousePosition = press + new Vector2(7f, 4f) * i;
+                Frames(host, window, 1);
+            }
+            var path = Path.Combine(Path.GetTempPath(), "ui-shots.png");
+            var picture = window.DrawAndCapture();
+            picture.SavePng(path);
+            Console.WriteLine($"picture: {path}");
+            var joystick = _joystick!;
+            Console.WriteLine($"joystick axes {joystick.Horizontal:F2}, {joystick.Vertical:F2}; particles {host.Particles.TotalParticleCount}");
+            Check("joystick deflected up and right", joystick.Horizontal > 0.5f && joystick.Vertical > 0.3f);
+            Check("money pill shows its dark panel", IsDark(picture.GetPixel(40, 720 - 54)));
+            Check("upgrade button shows green", IsGreen(picture.GetPixel(1280 - 160, 78)));
+            input.ReleaseAll();
+            host.InputSource = null;
+        }
+    }
+
+    private static void BuildCrowd(GameHost host, int count, bool bars)
+    {
+        UiScene.CameraAndLight(host, new Vector3(0, 34, -30), new Vector3(0, 0, 8));
+        UiScene.Ground(host, 12);
+        int side = (int)MathF.Ceiling(MathF.Sqrt(count));
+        for (int i = 0; i < count; i++)
+        {
+            var at = new Vector3((i % side - side / 2f) * 1.6f, 0, (i / side - side / 2f) * 1.6f + 8);
+            UiScene.Character(host, at, (i * 37) % 360, i % 3 == 0 ? UiScene.Enemy : UiScene.Squad, 0.2f + (i % 5) * 0.2f, 1 + i % 5, bars);
+        }
+        UiHud.Build(host);
+    }
+
+    private static void Crowd(GameHost host, DesktopWindow window, string what, string file)
+    {
+        host.Clock.TargetFrameRate = -1;
+        Frames(host, window, 60);
+        const int frames = 200;
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        double hostMs = 0;
+        var total = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            host.RunFrame(window.BeginFrame());
+            hostMs += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            window.Draw();
+        }
+        total.Stop();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        double ms = total.Elapsed.TotalMilliseconds / frames;
+        Console.WriteLine($"crowd {what}: {host.UI.WorldCanvases.Count} world canvases, {window.InstancesDrawn} mesh instances per frame");
+        Console.WriteLine($"crowd {what}: {1000 / ms:F1} frames per second: {ms:F2} ms per frame, of which host {hostMs / frames:F2} ms; allocated {bytes / (double)frames:F1} bytes per frame");
+        var path = Path.Combine(Path.GetTempPath(), file);
+        window.DrawAndCapture().SavePng(path);
+        Console.WriteLine($"picture: {path}");
+    }
+
+    private static void Frames(GameHost host, DesktopWindow window, int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            host.RunFrame(GameHost.DefaultFrameTime);
+            window.BeginFrame();
+            window.Draw();
+        }
+    }
+
+    private static bool IsDark(HostColor c) => c.R < 0.45f && c.G < 0.55f && c.B < 0.6f;
+
+    private static bool IsGreen(HostColor c) => c.G > 0.6f && c.R < 0.5f && c.B < 0.5f;
+
+    private static void Check(string what, bool ok) => Console.WriteLine($"{(ok ? "ok  " : "FAIL")} {what}");
+}

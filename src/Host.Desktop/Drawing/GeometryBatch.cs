@@ -1,0 +1,219 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Host.Desktop.Drawing;
+
+/// <summary>
+/// Coloured, optionally textured triangles collected on the CPU and drawn in as few calls as possible: one vertex
+/// and index upload and one draw per flush, with up to eight textures bound at once. It flushes by itself when its
+/// buffers or texture slots run out, and must be flushed by its user before anything else draws (the window flushes
+/// the window library's own batch first, so shapes drawn before keep their place). Blended, both faces drawn, depth
+/// tested when the pass tests depth but never written: what it draws is see-through at its edges.
+/// <para>
+/// Each vertex says what colours it through its texture coordinate's u: <see cref="SolidU"/> for plain colour,
+/// <c>u - 4</c> (u in 0..1 across a quad) for an antialiased disc, and <c>u + 2 * slot</c> for a texture in a slot.
+/// </para>
+/// </summary>
+internal sealed unsafe class GeometryBatch : IDisposable
+{
+    /// <summary>Indices are 16-bit.</summary>
+    public const int MaxVertices = 65536;
+
+    /// <summary>The u of an untextured vertex.</summary>
+    public const float SolidU = -1.5f;
+
+    /// <summary>Added to u (0..1) for the antialiased disc.</summary>
+    public const float DiscU = -4f;
+
+    private const int MaxIndices = MaxVertices * 3;
+    private const int Buffers = 3;
+    private const int GlFloat = 0x1406;
+    private const int GlUnsignedByte = 0x1401;
+
+    private readonly BatchVertex[] _vertices = new BatchVertex[MaxVertices];
+    private readonly ushort[] _indices = new ushort[MaxIndices];
+    private readonly uint[] _textures = new uint[GeometryShaderSource.TextureSlots];
+    private readonly uint[] _vao = new uint[Buffers];
+    private readonly uint[] _vbo = new uint[Buffers];
+    private readonly uint[] _ebo = new uint[Buffers];
+    private Shader _shader;
+    private int _mvp;
+    private bool _gpuReady;
+    private int _vertexCount;
+    private int _indexCount;
+    private int _textureCount;
+    private int _next;
+
+    /// <summary>Collects geometry; the shader and buffers are made by <see cref="Prepare"/> (or the first flush), so filling alone needs no window.</summary>
+    public GeometryBatch()
+    {
+    }
+
+    /// <summary>Makes the shader and buffers on the window; throws when its OpenGL cannot compile the shader.</summary>
+    public void Prepare()
+    {
+        if (_gpuReady)
+            return;
+        _shader = Raylib.LoadShaderFromMemory(GeometryShaderSource.Vertex, GeometryShaderSource.Fragment);
+        if (!Raylib.IsShaderValid(_shader) || _shader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException("The UI shader did not compile; the window's OpenGL must offer GLSL 3.30.");
+        _mvp = Raylib.GetShaderLocation(_shader, "mvp");
+        Rlgl.EnableShader(_shader.Id);
+        for (int i = 0; i < GeometryShaderSource.TextureSlots; i++)
+        {
+            int slot = i;
+            Rlgl.SetUniform(Raylib.GetShaderLocation(_shader, "texture" + i), &slot, (int)ShaderUniformDataType.Int, 1);
+        }
+        Rlgl.DisableShader();
+
+        uint position = (uint)Raylib.GetShaderLocationAttrib(_shader, "vertexPosition");
+        uint texCoord = (uint)Raylib.GetShaderLocationAttrib(_shader, "vertexTexCoord");
+        uint color = (uint)Raylib.GetShaderLocationAttrib(_shader, "vertexColor");
+        for (int b = 0; b < Buffers; b++)
+        {
+            _vao[b] = Rlgl.LoadVertexArray();
+            Rlgl.EnableVertexArray(_vao[b]);
+            _vbo[b] = Rlgl.LoadVertexBuffer(null, MaxVertices * BatchVertex.Size, true);
+            Rlgl.SetVertexAttribute(position, 3, GlFloat, false, BatchVertex.Size, 0);
+            Rlgl.EnableVertexAttribute(position);
+            Rlgl.SetVertexAttribute(texCoord, 2, GlFloat, false, BatchVertex.Size, 12);
+            Rlgl.EnableVertexAttribute(texCoord);
+            Rlgl.SetVertexAttribute(color, 4, GlUnsignedByte, true, BatchVertex.Size, 20);
+            Rlgl.EnableVertexAttribute(color);
+            _ebo[b] = Rlgl.LoadVertexBufferElement(null, MaxIndices * sizeof(ushort), true);
+            Rlgl.DisableVertexArray();
+            Rlgl.DisableVertexBuffer();
+            Rlgl.DisableVertexBufferElement();
+        }
+        _gpuReady = true;
+    }
+
+    /// <summary>Draw calls made since the count was last cleared (for statistics).</summary>
+    public int DrawCalls { get; set; }
+
+    public BatchVertex[] Vertices => _vertices;
+
+    /// <summary>Indices written so far: where the current piece's indices go.</summary>
+    public int IndexCount => _indexCount;
+
+    /// <summary>Vertices written so far.</summary>
+    public int VertexCount => _vertexCount;
+
+    public ushort[] Indices => _indices;
+
+    /// <summary>
+    /// Makes room for a piece of <paramref name="vertices"/> vertices and <paramref name="indices"/> indices drawn
+    /// with <paramref name="texture"/> (0 for none), flushing first when it does not fit. Returns the first vertex's
+    /// index; <paramref name="uOffset"/> is what to add to the piece's texture u (2 x its slot).
+    /// </summary>
+    public int Begin(int vertices, int indices, uint texture, out float uOffset)
+    {
+        if (vertices > MaxVertices || indices > MaxIndices)
+            throw new ArgumentOutOfRangeException(nameof(vertices), "A piece of geometry is too large for one draw.");
+        int slot = texture == 0 ? 0 : FindSlot(texture);
+        if (_vertexCount + vertices > MaxVertices || _indexCount + indices > MaxIndices || slot < 0)
+        {
+            Flush();
+            slot = texture == 0 ? 0 : FindSlot(texture);
+        }
+        if (texture != 0 && slot == _textureCount)
+            _textures[_textureCount++] = texture;
+        uOffset = 2f * slot;
+        return _vertexCount;
+    }
+
+    /// <summary>Closes the piece begun last: its vertices and indices were written after the counts.</summary>
+    public void End(int vertices, int indices)
+    {
+        _vertexCount += vertices;
+        _indexCount += indices;
+    }
+
+    /// <summary>Closes a piece of four vertices from <paramref name="at"/> as one quad (two triangles, corners in order around it).</summary>
+    public void EndQuad(int at)
+    {
+        int i = _indexCount;
+        _indices[i] = (ushort)at;
+        _indices[i + 1] = (ushort)(at + 1);
+        _indices[i + 2] = (ushort)(at + 2);
+        _indices[i + 3] = (ushort)at;
+        _indices[i + 4] = (ushort)(at + 2);
+        _indices[i + 5] = (ushort)(at + 3);
+        End(4, 6);
+    }
+
+    /// <summary>Appends one vertex of the current piece (after <see cref="Begin"/>).</summary>
+    public void Vertex(int at, Vector3 position, Vector2 texCoord, uint color)
+    {
+        ref var v = ref _vertices[at];
+        v.Position = position;
+        v.TexCoord = texCoord;
+        v.Color = color;
+    }
+
+    /// <summary>Draws everything collected under the window library's current view and projection.</summary>
+    public void Flush()
+    {
+        if (_indexCount == 0)
+        {
+            _vertexCount = _textureCount = 0;
+            return;
+        }
+        Prepare();
+        Rlgl.DrawRenderBatchActive();
+        int b = _next;
+        _next = (_next + 1) % Buffers;
+        var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        Rlgl.EnableShader(_shader.Id);
+        Rlgl.SetUniformMatrix(_mvp, mvp);
+        for (int i = 0; i < _textureCount; i++)
+        {
+            Rlgl.ActiveTextureSlot(i);
+            Rlgl.EnableTexture(_textures[i]);
+        }
+        Rlgl.EnableVertexArray(_vao[b]);
+        fixed (BatchVertex* v = _vertices)
+            Rlgl.UpdateVertexBuffer(_vbo[b], v, _vertexCount * BatchVertex.Size, 0);
+        fixed (ushort* ix = _indices)
+            Rlgl.UpdateVertexBufferElements(_ebo[b], ix, _indexCount * sizeof(ushort), 0);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.DrawVertexArrayElements(0, _indexCount, null);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableVertexArray();
+        for (int i = _textureCount - 1; i >= 0; i--)
+        {
+            Rlgl.ActiveTextureSlot(i);
+            Rlgl.DisableTexture();
+        }
+        Rlgl.DisableShader();
+        DrawCalls++;
+        _vertexCount = _indexCount = _textureCount = 0;
+    }
+
+    private int FindSlot(uint texture)
+    {
+        for (int i = 0; i < _textureCount; i++)
+            if (_textures[i] == texture)
+                return i;
+        return _textureCount < _textures.Length ? _textureCount : -1;
+    }
+
+    /// <summary>Forgets what was collected without drawing it.</summary>
+    public void Discard() => _vertexCount = _indexCount = _textureCount = 0;
+
+    public void Dispose()
+    {
+        if (!_gpuReady)
+            return;
+        _gpuReady = false;
+        for (int b = 0; b < Buffers; b++)
+        {
+            Rlgl.UnloadVertexArray(_vao[b]);
+            Rlgl.UnloadVertexBuffer(_vbo[b]);
+            Rlgl.UnloadVertexBuffer(_ebo[b]);
+        }
+        Raylib.UnloadShader(_shader);
+    }
+}
