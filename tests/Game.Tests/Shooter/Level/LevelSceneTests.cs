@@ -1,7 +1,10 @@
 using System.Numerics;
 using Brenvo.Utilities;
 using Content;
+using Brenvo.Core;
+using Brenvo.UI;
 using Host.Rendering;
+using Host.UI;
 
 namespace Game.Tests.Shooter.Level;
 
@@ -29,5 +32,63 @@ public class LevelSceneTests
                 }
         Assert.True(farthest < limit - 2, $"the farthest spawn point is {farthest:0.0} from the squad, the despawn distance {limit}");
         Assert.True(nearest > 5, $"the nearest spawn point is {nearest:0.0} from the squad: on screen");
+    }
+
+    [Fact]
+    public void Scene_OpensOnTheShop_WithOneStartingMember_ItsAnchor_AndTheSpawners()
+    {
+        using var run = LevelRun.Start(autoplay: false);
+        run.Host.Step();
+
+        Assert.True(CommonGameplayFacade._stateMachine!.Last is PauseState);
+        var squad = CommonGameplayFacade._squad!;
+        var leader = Assert.Single(squad.squadMembers);
+        Assert.IsType<PistolMember>(leader);
+        Assert.Equal(0, leader.EvolveLevel);
+        // The radial weapon's ring is a formation too; the anchor must be the squad's.
+        Assert.NotNull(CommonGameplayFacade._formation!.GetComponent<SquadFormation>());
+        Assert.NotNull(run.Host.FindFirst<EnemySpawn>());
+        Assert.NotNull(run.Host.FindFirst<ObstacleSpawner>());
+        Assert.Equal(run.Data.Design.Recruits.Count, run.Host.FindAll<NeutralsSpawn>().Count);
+        Assert.Same(squad.Joystick ?? run.Host.FindFirst<IJoystick>(), run.Host.FindFirst<SquadStick>());
+        Assert.True(run.Host.FindFirst<ShopContinue>()!.IsActiveAndEnabled);
+        Assert.Null(run.Host.FindFirst<ClaimReward>());
+        Assert.Null(run.Host.FindFirst<RetryLevel>());
+    }
+
+    [Fact]
+    public void ShopsPlayButton_StartsTheRun_AndTheShopGoes()
+    {
+        using var run = LevelRun.Start(autoplay: false);
+        run.Host.Step();
+        var play = run.Host.FindFirst<ShopContinue>()!;
+
+        play.GetComponent<DButton>()!.OnPointerClick(new PointerEvent());
+        run.Host.Step();
+
+        Assert.True(CommonGameplayFacade._stateMachine!.Last is RunningState);
+        Assert.False(play.SceneObject.ActiveInHierarchy);
+        Assert.True(CommonGameplayFacade._gameProgress!.IsStarted);
+    }
+
+    [Fact]
+    public void EveryChain_RisesOneLevelAtATime_ToATopThatDoesNotMerge()
+    {
+        using var run = LevelRun.Start(autoplay: false);
+        foreach (var design in run.Data.Design.Members)
+        {
+            var chain = run.Data.Members.Chain(design.Kind);
+            Assert.Equal(design.Levels, chain.Count);
+            for (int i = 0; i < chain.Count; i++)
+            {
+                Assert.Equal(i, chain[i].EvolveLevel);
+                Assert.Same(i + 1 < chain.Count ? chain[i + 1] : null, chain[i].NextEvolution);
+                Assert.Equal(GameLayers.Player, chain[i].SceneObject.Layer);
+            }
+            Assert.True(chain[^1].memberClass!.Damage > chain[0].memberClass!.Damage, $"{design.Kind} grows no stronger");
+            var recruit = run.Data.Members.Recruit(design.Kind);
+            Assert.Equal(GameLayers.Neutral, recruit.SceneObject.Layer);
+            Assert.Same(chain[1], recruit.GetComponent<SquadMember>()!.NextEvolution);
+        }
     }
 }
