@@ -8,6 +8,9 @@ var all = new Dictionary<string, Action>
     ["desktop-draw"] = DesktopDrawBench.Run,
     ["tweens"] = TweenBench.Run,
     ["presentation"] = PresentationBench.Run,
+    ["cameras"] = CameraRenderBench.Run,
+    ["sensors"] = SensorBench.Run,
+    ["physics"] = PhysicsBench.Run,
     ["ui-shots"] = UiShotsCheck.Run,
 };
 

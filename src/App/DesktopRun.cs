@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Host;
 using Host.Desktop;
+using Host.Desktop.Drawing;
 
 namespace App;
 
@@ -25,6 +26,7 @@ internal static class DesktopRun
         using (window)
         {
             host.InputSource = window.Input;
+            window.AddLayer(new DebugConsoleLayer(host.DebugConsole));
             int frames = 0;
             bool? saved = null;
             while (!window.CloseRequested)

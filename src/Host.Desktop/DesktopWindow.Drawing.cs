@@ -6,7 +6,8 @@ using HostColor = Host.Rendering.Color;
 
 namespace Host.Desktop;
 
-// One frame of drawing: the sky, the world pass of every layer under the main camera, the screen pass of every layer.
+// One frame of drawing: the cameras that draw into textures, then the sky, the world pass of every layer under the
+// main camera, the screen pass of every layer.
 public sealed partial class DesktopWindow
 {
     private static readonly HostColor NoCameraBackground = new(0.1f, 0.1f, 0.12f);
@@ -22,11 +23,12 @@ public sealed partial class DesktopWindow
 
     private FrameCapture? DrawFrame(bool capture)
     {
+        _meshes.BeginFrame();
+        DrawTextureCameras();
         var camera = Camera.Main(_host, _cameraBuffer);
         _context.Camera = camera;
         _context.Width = Math.Max(1, Raylib.GetRenderWidth());
         _context.Height = Math.Max(1, Raylib.GetRenderHeight());
-        _meshes.BeginFrame();
 
         Raylib.BeginDrawing();
         try

@@ -26,7 +26,6 @@ public sealed partial class DesktopWindow : IDisposable
     private readonly List<DirectionalLight> _lightBuffer = new();
     private readonly MeshBatch _meshes;
     private readonly DrawResources _drawing;
-    private readonly CanvasLayer _canvases;
     private readonly StreamAudioOutput? _audioOutput;
     private readonly DrawContext _context;
     private int _appliedFrameRate = int.MinValue;
@@ -44,11 +43,10 @@ public sealed partial class DesktopWindow : IDisposable
         _audioOutput = StreamAudioOutput.Open(Audio, host.Log);
         if (_audioOutput is not null)
             host.Audio.Output = _audioOutput;
-        _canvases = new CanvasLayer(drawing);
         AddLayer(new SceneMeshLayer());
         AddLayer(new SpriteRendererLayer(drawing));
         AddLayer(new ParticleLayer(drawing));
-        AddLayer(_canvases);
+        AddLayer(new CanvasLayer(drawing, _renderTargets));
         AddLayer(new AdPanelLayer());
     }
 
@@ -90,13 +88,6 @@ public sealed partial class DesktopWindow : IDisposable
     /// <summary>The audio device, or its absence.</summary>
     public WindowAudio Audio { get; }
 
-    /// <summary>Where raw images on canvases find the pictures of their render textures; null shows placeholders.</summary>
-    public IRenderTextureSource? RenderTextures
-    {
-        get => _canvases.RenderTextures;
-        set => _canvases.RenderTextures = value;
-    }
-
     /// <summary>True when the player asked to close the window.</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
 
@@ -135,12 +126,13 @@ public sealed partial class DesktopWindow : IDisposable
         return Raylib.GetFrameTime();
     }
 
-    /// <summary>Frees the window's meshes, shaders and fonts, the audio stream and device, and the window.</summary>
+    /// <summary>Frees the window's render textures, meshes, shaders and fonts, the audio stream and device, and the window.</summary>
     public void Dispose()
     {
         if (_disposed)
             return;
         _disposed = true;
+        _renderTargets.Dispose();
         _meshes.Dispose();
         _drawing.Dispose();
         if (_audioOutput is not null && ReferenceEquals(_host.Audio.Output, _audioOutput))

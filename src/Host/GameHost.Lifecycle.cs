@@ -13,6 +13,7 @@ public sealed partial class GameHost
     private readonly List<Component> _startBatch = new();
     private readonly List<Component> _deferred = new();
     private int _deferDepth;
+    private readonly Stack<List<SceneObject>> _objectLists = new();
 
     private static readonly Comparison<Component> ByExecutionOrder = (a, b) =>
     {
@@ -104,6 +105,15 @@ public sealed partial class GameHost
         _late.Remove(c);
         _physics.Remove(c);
         Call(c, static x => x.CallDisable());
+    }
+
+    // Scratch lists for (possibly nested) activations, so switching objects on and off makes no garbage.
+    internal List<SceneObject> RentObjectList() => _objectLists.TryPop(out var list) ? list : new List<SceneObject>();
+
+    internal void ReturnObjectList(List<SceneObject> list)
+    {
+        list.Clear();
+        _objectLists.Push(list);
     }
 
     /// <summary>Holds creation back until <see cref="EndDeferral"/>, so a whole hierarchy exists before its first call.</summary>

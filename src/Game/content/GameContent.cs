@@ -1,4 +1,5 @@
 using Brenvo;
+using Brenvo.Animations;
 using Brenvo.Gameplay;
 using Brenvo.Utilities;
 using Brenvo.Utils;
@@ -15,6 +16,8 @@ public static class GameContent
         host.Assets.Register(new CoreSettings(), nameof(CoreSettings));
         host.Assets.Register(Haptics(), nameof(HapticSettings));
         host.Assets.Register(new GameplaySettings(), nameof(GameplaySettings));
+        host.Assets.Register(TweenSettings.CreateShipped(), nameof(TweenSettings));
+        host.Assets.Register(new Brenvo.UI.UISettings(), nameof(Brenvo.UI.UISettings));
         GameStartup.Register(host);
     }
 

@@ -77,33 +77,41 @@ internal struct Footprint
         return f;
     }
 
-    public readonly bool Contains(Vector2 p)
+    /// <summary>True when <paramref name="p"/> lies inside the outline grown by <paramref name="grow"/>.</summary>
+    public readonly bool Contains(Vector2 p, float grow = 0)
     {
         var d = p - Centre;
         if (IsCircle)
-            return d.LengthSquared() < Radius * Radius;
-        return MathF.Abs(Vector2.Dot(d, U)) < Half.X && MathF.Abs(Vector2.Dot(d, W)) < Half.Y;
+        {
+            float r = Radius + grow;
+            return d.LengthSquared() < r * r;
+        }
+        return MathF.Abs(Vector2.Dot(d, U)) < Half.X + grow && MathF.Abs(Vector2.Dot(d, W)) < Half.Y + grow;
     }
 
-    /// <summary>The nearest point on the outline to a point inside it.</summary>
-    public readonly Vector2 PushOut(Vector2 p)
+    /// <summary>The nearest point on the outline grown by <paramref name="grow"/> to a point inside it.</summary>
+    public readonly Vector2 PushOut(Vector2 p, float grow = 0)
     {
         var d = p - Centre;
         if (IsCircle)
         {
             float len = d.Length();
-            return Centre + (len > 1e-6f ? d / len : Vector2.UnitX) * Radius;
+            return Centre + (len > 1e-6f ? d / len : Vector2.UnitX) * (Radius + grow);
         }
+        float hx = Half.X + grow, hw = Half.Y + grow;
         float lu = Vector2.Dot(d, U), lw = Vector2.Dot(d, W);
-        if (Half.X - MathF.Abs(lu) < Half.Y - MathF.Abs(lw))
-            lu = lu >= 0 ? Half.X : -Half.X;
+        if (hx - MathF.Abs(lu) < hw - MathF.Abs(lw))
+            lu = lu >= 0 ? hx : -hx;
         else
-            lw = lw >= 0 ? Half.Y : -Half.Y;
+            lw = lw >= 0 ? hw : -hw;
         return Centre + U * lu + W * lw;
     }
 
-    /// <summary>Where the segment from <paramref name="a"/> to <paramref name="b"/> first enters the outline, as a share of its length.</summary>
-    public readonly bool Entry(Vector2 a, Vector2 b, out float t)
+    /// <summary>
+    /// Where the segment from <paramref name="a"/> to <paramref name="b"/> first enters the outline grown by
+    /// <paramref name="grow"/>, as a share of its length.
+    /// </summary>
+    public readonly bool Entry(Vector2 a, Vector2 b, out float t, float grow = 0)
     {
         var d = b - a;
         var o = a - Centre;
@@ -113,8 +121,9 @@ internal struct Footprint
             float dd = d.LengthSquared();
             if (dd < 1e-12f)
                 return false;
+            float r = Radius + grow;
             float h = Vector2.Dot(o, d);
-            float c = o.LengthSquared() - Radius * Radius;
+            float c = o.LengthSquared() - r * r;
             float disc = h * h - dd * c;
             if (disc < 0)
                 return false;
@@ -122,8 +131,8 @@ internal struct Footprint
             return t >= 0 && t <= 1;
         }
         float tEnter = 0, tExit = 1;
-        return Slab(Vector2.Dot(o, U), Vector2.Dot(d, U), Half.X, ref tEnter, ref tExit)
-               && Slab(Vector2.Dot(o, W), Vector2.Dot(d, W), Half.Y, ref tEnter, ref tExit)
+        return Slab(Vector2.Dot(o, U), Vector2.Dot(d, U), Half.X + grow, ref tEnter, ref tExit)
+               && Slab(Vector2.Dot(o, W), Vector2.Dot(d, W), Half.Y + grow, ref tEnter, ref tExit)
                && (t = tEnter) >= 0;
     }
 

@@ -34,6 +34,9 @@ public sealed class NavigationAgent : Component, ISlotted
     [NonSerialized] internal float Remaining;
     [NonSerialized] internal int DetourObstacle = -1;
     [NonSerialized] internal int DetourCorner = -1;
+    [NonSerialized] internal float Yaw;
+    [NonSerialized] internal bool NoObstacleNear;
+    [NonSerialized] internal Quaternion WrittenRotation = new(0, 0, 0, 0);
 
     /// <summary>Top speed in units per second (3.5 by default).</summary>
     public float Speed { get => _speed; set => _speed = NonNegative(value, nameof(Speed)); }

@@ -19,6 +19,7 @@ public sealed class NavigationObstacle : Component, ISlotted
 
     int ISlotted.Slot { get => _slot; set => _slot = value; }
 
+    /// <summary>A turned box (the default) or an upright cylinder.</summary>
     public ObstacleShape Shape { get => _shape; set => _shape = value; }
 
     /// <summary>The shape's centre in the object's local space.</summary>

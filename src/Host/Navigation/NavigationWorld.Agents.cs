@@ -6,9 +6,16 @@ namespace Host.Navigation;
 // The agents' update: steering, the push apart, and writing the result to the transforms.
 public sealed partial class NavigationWorld
 {
+    /// <summary>Slower than this (units per second) an agent does not turn toward its velocity.</summary>
+    private const float MinTurnSpeed = 0.1f;
+
     private readonly CellGrid _agentGrid = new();
     private Vector2[] _next = new Vector2[64];
     private Vector2[] _push = new Vector2[64];
+    private float[] _radius = new float[64];
+    private Vector2[] _cellPosition = new Vector2[64];
+    private Vector2[] _cellPush = new Vector2[64];
+    private float[] _cellRadius = new float[64];
 
     private void Update(float dt)
     {
@@ -18,18 +25,28 @@ public sealed partial class NavigationWorld
             return;
         if (_next.Length < n)
         {
-            _next = new Vector2[Math.Max(n, _next.Length * 2)];
-            _push = new Vector2[_next.Length];
+            int size = Math.Max(n, _next.Length * 2);
+            _next = new Vector2[size];
+            _push = new Vector2[size];
+            _radius = new float[size];
+            _cellPosition = new Vector2[size];
+            _cellPush = new Vector2[size];
+            _cellRadius = new float[size];
         }
+        // A tight first pass that only reads where each agent stands lets the processor fetch many agents' transforms
+        // at once; the steering pass then finds them in the cache.
+        for (int i = 0; i < n; i++)
+            _next[i] = Footprint.Flat(_agents[i].Transform.Position);
         float largest = 0;
         for (int i = 0; i < n; i++)
         {
             var agent = _agents[i];
-            var p = Footprint.Flat(agent.Transform.Position);
+            var p = _next[i];
             var v = Steer(agent, p, dt);
             agent.CurrentVelocity = new Vector3(v.X, 0, v.Y);
             _next[i] = p + v * dt;
             _push[i] = Vector2.Zero;
+            _radius[i] = agent.Radius;
             largest = MathF.Max(largest, agent.Radius);
         }
         if (SeparationStrength > 0 && largest > 0)
@@ -45,10 +62,11 @@ public sealed partial class NavigationWorld
         var desired = Vector2.Zero;
         bool detour = false;
         float left = 0;
+        agent.NoObstacleNear = false;
         if (agent.PathSet)
         {
             var goal = Footprint.Flat(agent.Goal);
-            var waypoint = Route(agent, p, goal, out detour);
+            var waypoint = Route(agent, p, goal, dt, out detour);
             float toWaypoint = Vector2.Distance(p, waypoint);
             agent.Remaining = detour ? toWaypoint + Vector2.Distance(waypoint, goal) : toWaypoint;
             left = agent.Remaining - agent.StoppingDistance;
@@ -74,7 +92,10 @@ public sealed partial class NavigationWorld
         return v;
     }
 
-    /// <summary>Pushes overlapping agents apart: each pair once, through a grid of cells as wide as two of the largest agents.</summary>
+    /// <summary>
+    /// Pushes overlapping agents apart: each pair once, through a grid of cells as wide as two of the largest agents.
+    /// The agents are copied in cell order first, so each cell's agents lie side by side while they are compared.
+    /// </summary>
     private void Separate(int n, float largest)
     {
         _agentGrid.Begin(2 * largest);
@@ -82,6 +103,19 @@ public sealed partial class NavigationWorld
             _agentGrid.Add(i, _next[i].X, _next[i].Y, _next[i].X, _next[i].Y, 1, 1);
         _agentGrid.Build();
         var items = _agentGrid.Items;
+        int placed = 0;
+        for (int cell = 0; cell < _agentGrid.CellCount; cell++)
+        {
+            _agentGrid.GetCell(cell, out _, out _, out int start, out int count, out _);
+            for (int k = start; k < start + count; k++)
+            {
+                int i = items[k];
+                _cellPosition[k] = _next[i];
+                _cellRadius[k] = _radius[i];
+                _cellPush[k] = Vector2.Zero;
+            }
+            placed += count;
+        }
         for (int cell = 0; cell < _agentGrid.CellCount; cell++)
         {
             _agentGrid.GetCell(cell, out int x, out int z, out int start, out int count, out _);
@@ -89,36 +123,37 @@ public sealed partial class NavigationWorld
             for (int a = start; a < end; a++)
             {
                 for (int b = a + 1; b < end; b++)
-                    PushApart(items[a], items[b]);
+                    PushApart(a, b);
             }
             // Half of the neighbouring cells, so that each pair of cells is looked at once.
-            PushAcross(items, start, end, x + 1, z - 1);
-            PushAcross(items, start, end, x + 1, z);
-            PushAcross(items, start, end, x + 1, z + 1);
-            PushAcross(items, start, end, x, z + 1);
+            PushAcross(start, end, x + 1, z - 1);
+            PushAcross(start, end, x + 1, z);
+            PushAcross(start, end, x + 1, z + 1);
+            PushAcross(start, end, x, z + 1);
         }
-        for (int i = 0; i < n; i++)
+        for (int k = 0; k < placed; k++)
         {
-            float most = _agents[i].Radius;
-            float len2 = _push[i].LengthSquared();
-            if (len2 > most * most)
-                _push[i] *= most / MathF.Sqrt(len2);
+            var push = _cellPush[k];
+            float most = _cellRadius[k];
+            float len2 = push.LengthSquared();
+            _push[items[k]] = len2 > most * most ? push * (most / MathF.Sqrt(len2)) : push;
         }
     }
 
-    private void PushAcross(int[] items, int start, int end, int x, int z)
+    private void PushAcross(int start, int end, int x, int z)
     {
         if (!_agentGrid.TryGetCell(x, z, out int otherStart, out int otherCount, out _))
             return;
         for (int a = start; a < end; a++)
             for (int b = otherStart; b < otherStart + otherCount; b++)
-                PushApart(items[a], items[b]);
+                PushApart(a, b);
     }
 
-    private void PushApart(int i, int j)
+    /// <summary>Parts the agents at cell-order places <paramref name="a"/> and <paramref name="b"/> when they overlap.</summary>
+    private void PushApart(int a, int b)
     {
-        float reach = _agents[i].Radius + _agents[j].Radius;
-        var d = _next[j] - _next[i];
+        float reach = _cellRadius[a] + _cellRadius[b];
+        var d = _cellPosition[b] - _cellPosition[a];
         float d2 = d.LengthSquared();
         if (d2 >= reach * reach)
             return;
@@ -131,35 +166,44 @@ public sealed partial class NavigationWorld
         }
         else
         {
-            // Two agents on one spot: part them along a direction fixed by their places in the list.
-            float angle = (i * 7 + j * 13) * 0.7f;
+            // Two agents on one spot: part them along a direction fixed by their places.
+            float angle = (a * 7 + b * 13) * 0.7f;
             normal = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
             dist = 0;
         }
         var push = normal * ((reach - dist) * 0.5f * SeparationStrength);
-        _push[i] -= push;
-        _push[j] += push;
+        _cellPush[a] -= push;
+        _cellPush[b] += push;
     }
 
     /// <summary>Settles the agent's new position and writes it, with the turn toward its velocity, to the transform.</summary>
     private void Place(NavigationAgent agent, Vector2 p, float dt)
     {
-        p = Settle(p, agent.Radius, agent.Height);
+        p = Settle(p, agent.Radius, agent.Height, agent.NoObstacleNear);
         var t = agent.Transform;
+        // Read the rotation before writing the position: a read after the write would recompute the world matrix.
+        var rotation = t.Rotation;
         var position = new Vector3(p.X, GroundHeight, p.Y);
         if (position != t.Position)
             t.Position = position;
+        // Turn only while really walking: an agent creeping in a crowd keeps its heading.
         var v = agent.CurrentVelocity;
-        if (!agent.UpdateRotation || v.X * v.X + v.Z * v.Z < 1e-4f)
+        if (!agent.UpdateRotation || v.X * v.X + v.Z * v.Z < MinTurnSpeed * MinTurnSpeed)
             return;
-        var forward = t.Forward;
-        float current = MathF.Atan2(forward.X, forward.Z);
-        float wanted = MathF.Atan2(v.X, v.Z);
-        float delta = wanted - current;
+        // The heading written last time is reused unless something else turned the object since.
+        if (rotation != agent.WrittenRotation)
+        {
+            var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+            agent.Yaw = MathF.Atan2(forward.X, forward.Z);
+        }
+        float delta = MathF.Atan2(v.X, v.Z) - agent.Yaw;
         delta -= MathF.Round(delta / (2 * MathF.PI)) * 2 * MathF.PI;
-        float most = agent.AngularSpeed * (MathF.PI / 180f) * dt;
-        if (MathF.Abs(delta) < 1e-5f)
+        if (MathF.Abs(delta) < 1e-3f)
             return;
-        t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, current + Math.Clamp(delta, -most, most));
+        float most = agent.AngularSpeed * (MathF.PI / 180f) * dt;
+        agent.Yaw += Math.Clamp(delta, -most, most);
+        var (sin, cos) = MathF.SinCos(agent.Yaw * 0.5f);
+        t.Rotation = new Quaternion(0, sin, 0, cos);
+        agent.WrittenRotation = t.Rotation;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Host.Physics;
 
 namespace Host.Navigation;
@@ -56,7 +57,7 @@ public sealed partial class NavigationWorld
             _colliderFootprints.Clear();
             _shapes.Clear();
             if (_obstacleLayers != 0)
-                _host.Physics.CollectStillShapes(_obstacleLayers, _shapes);
+                _host.Physics.CollectStillShapes(_shapes);
             foreach (var shape in _shapes)
                 _colliderFootprints.Add(Footprint.FromShape(shape));
         }
@@ -114,27 +115,31 @@ public sealed partial class NavigationWorld
         if (_obstacleSeen[i] == _seenStamp)
             return;
         _obstacleSeen[i] = _seenStamp;
-        var f = _footprints[i];
+        ref readonly var f = ref CollectionsMarshal.AsSpan(_footprints)[i];
         if (f.MaxY > low && f.MinY < high && f.Min.X <= max.X && f.Max.X >= min.X && f.Min.Y <= max.Y && f.Max.Y >= min.Y)
             _nearby.Add(i);
     }
 
-    /// <summary>Moves a point out of the obstacles (kept <paramref name="radius"/> away) and into the bounds.</summary>
-    private Vector2 Settle(Vector2 p, float radius, float height)
+    /// <summary>
+    /// Moves a point out of the obstacles (kept <paramref name="radius"/> away) and into the bounds; with
+    /// <paramref name="clear"/> the caller knows there is no obstacle about, and only the bounds apply.
+    /// </summary>
+    private Vector2 Settle(Vector2 p, float radius, float height, bool clear = false)
     {
-        if (_footprints.Count > 0)
+        if (_footprints.Count > 0 && !clear)
         {
             for (int round = 0; round < 3; round++)
             {
                 GatherNearby(p - new Vector2(radius), p + new Vector2(radius), height);
                 bool moved = false;
+                var all = CollectionsMarshal.AsSpan(_footprints);
                 foreach (int i in _nearby)
                 {
-                    var f = _footprints[i].Inflated(radius);
-                    if (f.Contains(p))
+                    ref readonly var f = ref all[i];
+                    if (f.Contains(p, radius))
                     {
                         // Step a hair past the outline so the next test does not find the point on it again.
-                        var pushed = f.PushOut(p);
+                        var pushed = f.PushOut(p, radius);
                         var outward = pushed - p;
                         p = outward.LengthSquared() > 1e-12f ? pushed + Vector2.Normalize(outward) * 1e-4f : pushed;
                         moved = true;
@@ -150,133 +155,5 @@ public sealed partial class NavigationWorld
             p.Y = Math.Clamp(p.Y, MathF.Min(BoundsMin.Z + radius, BoundsMax.Z), MathF.Max(BoundsMax.Z - radius, BoundsMin.Z));
         }
         return p;
-    }
-
-    /// <summary>
-    /// The point the agent heads for on its way from <paramref name="p"/> to <paramref name="goal"/>: the goal when
-    /// the way is clear within the look-ahead, else the way round the first obstacle that blocks it.
-    /// </summary>
-    private Vector2 Route(NavigationAgent agent, Vector2 p, Vector2 goal, out bool detour)
-    {
-        detour = false;
-        var target = goal;
-        float lookAhead = MathF.Max(4f, agent.Speed * 1.5f) + agent.Radius;
-        for (int round = 0; round < 3 && _footprints.Count > 0; round++)
-        {
-            int blocking = FirstBlocking(agent, p, target, goal, lookAhead);
-            if (blocking < 0 || !WayRound(agent, blocking, p, goal, out var corner))
-                break;
-            target = corner;
-            detour = true;
-        }
-        return target;
-    }
-
-    private int FirstBlocking(NavigationAgent agent, Vector2 p, Vector2 target, Vector2 goal, float lookAhead)
-    {
-        var d = target - p;
-        float length = d.Length();
-        if (length < 1e-5f)
-            return -1;
-        var reach = p + d * (MathF.Min(lookAhead, length) / length);
-        float grow = agent.Radius + BlockMargin;
-        GatherNearby(Vector2.Min(p, reach) - new Vector2(grow), Vector2.Max(p, reach) + new Vector2(grow), agent.Height);
-        int best = -1;
-        float bestT = float.PositiveInfinity;
-        foreach (int i in _nearby)
-        {
-            var f = _footprints[i].Inflated(grow);
-            // Inside already (the push-out deals with it), or the goal itself lies inside: walk straight on.
-            if (f.Contains(p) || f.Contains(goal))
-                continue;
-            if (f.Entry(p, target, out float t) && t * length <= lookAhead && t < bestT)
-            {
-                bestT = t;
-                best = i;
-            }
-        }
-        return best;
-    }
-
-    /// <summary>The nearer way round obstacle <paramref name="i"/>, keeping the side chosen before unless the other is clearly shorter.</summary>
-    private bool WayRound(NavigationAgent agent, int i, Vector2 p, Vector2 goal, out Vector2 corner)
-    {
-        var outline = _footprints[i];
-        var blocking = outline.Inflated(agent.Radius + BlockMargin);
-        var f = outline.Inflated(agent.Radius + CornerMargin);
-        Span<Vector2> candidates = stackalloc Vector2[4];
-        int count;
-        if (f.IsCircle)
-        {
-            var d = p - f.Centre;
-            float dist = d.Length();
-            corner = goal;
-            if (dist <= f.Radius)
-                return false;
-            float a = MathF.Acos(f.Radius / dist);
-            var u = d / dist;
-            float r = f.Radius * 1.05f;
-            candidates[0] = f.Centre + Turn(u, a) * r;
-            candidates[1] = f.Centre + Turn(u, -a) * r;
-            count = 2;
-        }
-        else
-        {
-            var u = f.U * f.Half.X;
-            var w = f.W * f.Half.Y;
-            candidates[0] = f.Centre + u + w;
-            candidates[1] = f.Centre + u - w;
-            candidates[2] = f.Centre - u - w;
-            candidates[3] = f.Centre - u + w;
-            count = 4;
-        }
-        // A corner reached already is no longer a way round; the kept choice holds only while it is still ahead.
-        if (agent.DetourObstacle == i && agent.DetourCorner >= 0 && agent.DetourCorner < count
-            && Vector2.Distance(p, candidates[agent.DetourCorner]) < 2 * CornerMargin)
-            agent.DetourObstacle = -1;
-        int best = -1;
-        float bestCost = float.PositiveInfinity, keptCost = float.PositiveInfinity;
-        for (int k = 0; k < count; k++)
-        {
-            var c = candidates[k];
-            if (!f.IsCircle && blocking.Entry(p, c, out _))
-                continue; // a corner on the far side, hidden behind the obstacle
-            float cost = Vector2.Distance(p, c) + (f.IsCircle ? Vector2.Distance(c, goal) : OnwardCost(blocking, candidates, k, goal));
-            if (cost < bestCost)
-            {
-                bestCost = cost;
-                best = k;
-            }
-            if (agent.DetourObstacle == i && agent.DetourCorner == k)
-                keptCost = cost;
-        }
-        if (keptCost <= bestCost * 1.2f + 0.1f)
-            best = agent.DetourCorner;
-        if (best < 0)
-        {
-            corner = goal;
-            return false;
-        }
-        agent.DetourObstacle = i;
-        agent.DetourCorner = best;
-        corner = candidates[best];
-        return true;
-    }
-
-    /// <summary>From corner k of a box to the goal: straight when the box does not stand between, else by a neighbouring corner.</summary>
-    private static float OnwardCost(in Footprint blocking, ReadOnlySpan<Vector2> corners, int k, Vector2 goal)
-    {
-        var c = corners[k];
-        if (!blocking.Entry(c, goal, out _))
-            return Vector2.Distance(c, goal);
-        var next = corners[(k + 1) & 3];
-        var previous = corners[(k + 3) & 3];
-        return MathF.Min(Vector2.Distance(c, next) + Vector2.Distance(next, goal), Vector2.Distance(c, previous) + Vector2.Distance(previous, goal));
-    }
-
-    private static Vector2 Turn(Vector2 v, float angle)
-    {
-        float c = MathF.Cos(angle), s = MathF.Sin(angle);
-        return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
     }
 }

@@ -22,7 +22,7 @@ public sealed partial class NavigationWorld : IFrameSystem
     private readonly SlotList<NavigationAgent> _agents = new();
     private int _obstacleLayers;
 
-    public NavigationWorld(GameHost host) => _host = host;
+    internal NavigationWorld(GameHost host) => _host = host;
 
     /// <summary>The height of the walkable ground (0 by default); agents stand on it.</summary>
     public float GroundHeight { get; set; }
@@ -43,6 +43,7 @@ public sealed partial class NavigationWorld : IFrameSystem
         set
         {
             _obstacleLayers = value;
+            _host.Physics.StillMask = value;
             _collidersVersion = -1;
         }
     }

@@ -129,27 +129,49 @@ public sealed partial class SceneObject : HostObject
     private bool ComputeActiveInHierarchy() =>
         !IsTemplate && !IsDestroyed && _activeSelf && (Transform.Parent?.SceneObject._activeInHierarchy ?? true);
 
+    // The whole subtree changes state first and the components hear of it after, parents before children, so that an
+    // enable step that looks at its children sees them active (and a disable step sees them inactive).
     private void Activate()
     {
-        if (!ComputeActiveInHierarchy() || _activeInHierarchy)
-            return;
-        _activeInHierarchy = true;
-        // Iterate over a copy: an enable step may add components or children.
-        foreach (var c in Components.ToArray())
-            Host.OnComponentActivated(c);
-        foreach (var child in Transform.Children.ToArray())
-            child.SceneObject.Activate();
+        var changed = Host.RentObjectList();
+        MarkActive(changed);
+        foreach (var o in changed)
+        {
+            // By index: an enable step may add components (those are created and enabled as they are added).
+            for (int i = 0; i < o.Components.Count && o._activeInHierarchy; i++)
+                Host.OnComponentActivated(o.Components[i]);
+        }
+        Host.ReturnObjectList(changed);
     }
 
     private void Deactivate()
     {
+        var changed = Host.RentObjectList();
+        MarkInactive(changed);
+        foreach (var o in changed)
+            for (int i = 0; i < o.Components.Count; i++)
+                Host.OnComponentDeactivated(o.Components[i]);
+        Host.ReturnObjectList(changed);
+    }
+
+    private void MarkActive(List<SceneObject> changed)
+    {
+        if (_activeInHierarchy || !ComputeActiveInHierarchy())
+            return;
+        _activeInHierarchy = true;
+        changed.Add(this);
+        foreach (var child in Transform.Children)
+            child.SceneObject.MarkActive(changed);
+    }
+
+    private void MarkInactive(List<SceneObject> changed)
+    {
         if (!_activeInHierarchy)
             return;
         _activeInHierarchy = false;
-        foreach (var c in Components.ToArray())
-            Host.OnComponentDeactivated(c);
-        foreach (var child in Transform.Children.ToArray())
-            child.SceneObject.Deactivate();
+        changed.Add(this);
+        foreach (var child in Transform.Children)
+            child.SceneObject.MarkInactive(changed);
     }
 
     internal void MarkDestroyed()

@@ -1,11 +1,12 @@
 namespace Host.Physics;
 
 /// <summary>
-/// A uniform grid over the ground plane (x and z), hashed so that only occupied cells cost memory. It is rebuilt
-/// from scratch whenever its owner takes a new snapshot: items are added with their bounds, then <see cref="Build"/>
-/// sorts them by cell (a counting sort), so each cell's items lie side by side in <see cref="Items"/>. Each cell also
-/// keeps the OR of its items' masks, so a query can skip a cell holding nothing it looks for. Heights are not
-/// hashed: the scenes stand on a ground, and a column holds whatever is above that patch of it.
+/// A uniform grid over the ground plane (x and z), rebuilt from scratch whenever its owner takes a new snapshot:
+/// items are added with their bounds, then <see cref="Build"/> sorts them by cell (a counting sort), so each cell's
+/// items lie side by side in <see cref="Items"/>. Each cell also keeps the OR of its items' masks, so a query can skip
+/// a cell holding nothing it looks for. When the occupied area is compact the cells are indexed densely (a lookup is
+/// one array read); a sparse scene falls back to a hash of the occupied cells. Heights are not hashed: the scenes
+/// stand on a ground, and a column holds whatever is above that patch of it.
 /// Nothing here allocates once the arrays have grown to the scene's size.
 /// </summary>
 internal sealed class CellGrid
@@ -15,31 +16,54 @@ internal sealed class CellGrid
 
     private const long HashFactor = unchecked((long)0x9E3779B97F4A7C15);
 
+    private struct Entry
+    {
+        public int Item;
+        public int Mask;
+        public int X0, Z0, X1, Z1;
+    }
+
+    private struct Cell
+    {
+        public int Start;
+        public int Count;
+        public int Mask;
+        public int X;
+        public int Z;
+    }
+
+    private struct Bucket
+    {
+        public long Key;
+        public int Stamp;
+        public int Cell;
+    }
+
     private float _inverse = 0.25f;
-    private long[] _keys = new long[64];
-    private int[] _stamps = new int[64];
-    private int[] _cellOfSlot = new int[64];
+    private Entry[] _entries = new Entry[64];
+    private int _entryCount;
+    private long _spans;
+
+    // The occupied cells, in the order the walks over every cell see them.
+    private Cell[] _cells = new Cell[32];
+    private int _cellCount;
+
+    // Dense index: cell number (or -1) per position of the occupied rectangle.
+    private int[] _dense = new int[64];
+    private int _denseWidth;
+    private bool _isDense;
+
+    // Hash index for sparse scenes.
+    private Bucket[] _buckets = new Bucket[64];
     private int _shift = 64 - 6;
     private int _build = 1;
-
-    private int[] _cellX = new int[32];
-    private int[] _cellZ = new int[32];
-    private int[] _start = new int[32];
-    private int[] _count = new int[32];
-    private int[] _mask = new int[32];
-    private int[] _fill = new int[32];
-    private int _cells;
-
-    private int[] _entryItem = new int[64];
-    private int[] _entryCell = new int[64];
-    private int _entries;
 
     /// <summary>The items of every cell, cell after cell (see <see cref="TryGetCell"/>).</summary>
     public int[] Items = new int[64];
 
     public float CellSize { get; private set; } = 4f;
 
-    public int CellCount => _cells;
+    public int CellCount => _cellCount;
 
     /// <summary>The range of occupied cells (empty while <see cref="MinX"/> &gt; <see cref="MaxX"/>).</summary>
     public int MinX, MinZ, MaxX, MaxZ;
@@ -49,13 +73,10 @@ internal sealed class CellGrid
     {
         CellSize = cellSize;
         _inverse = 1f / cellSize;
-        if (++_build == int.MaxValue)
-        {
-            Array.Clear(_stamps);
-            _build = 1;
-        }
-        _cells = 0;
-        _entries = 0;
+        _entryCount = 0;
+        _spans = 0;
+        _cellCount = 0;
+        _isDense = false;
         MinX = MinZ = int.MaxValue;
         MaxX = MaxZ = int.MinValue;
     }
@@ -81,24 +102,10 @@ internal sealed class CellGrid
         long n = ((long)x1 - x0 + 1) * ((long)z1 - z0 + 1);
         if (n > maxCells)
             return false;
-        int tagged = n > 1 ? item | MultiCell : item;
-        if (_entries + n > _entryItem.Length)
-        {
-            int size = Math.Max(_entryItem.Length * 2, _entries + (int)n);
-            Array.Resize(ref _entryItem, size);
-            Array.Resize(ref _entryCell, size);
-        }
-        for (int x = x0; x <= x1; x++)
-        {
-            for (int z = z0; z <= z1; z++)
-            {
-                int cell = FindOrAdd(x, z);
-                _count[cell]++;
-                _mask[cell] |= mask;
-                _entryItem[_entries] = tagged;
-                _entryCell[_entries++] = cell;
-            }
-        }
+        if (_entryCount == _entries.Length)
+            Array.Resize(ref _entries, _entryCount * 2);
+        _entries[_entryCount++] = new Entry { Item = n > 1 ? item | MultiCell : item, Mask = mask, X0 = x0, Z0 = z0, X1 = x1, Z1 = z1 };
+        _spans += n;
         if (x0 < MinX) MinX = x0;
         if (x1 > MaxX) MaxX = x1;
         if (z0 < MinZ) MinZ = z0;
@@ -109,113 +116,175 @@ internal sealed class CellGrid
     /// <summary>Sorts the added items by cell.</summary>
     public void Build()
     {
+        if (_entryCount == 0)
+            return;
+        long width = (long)MaxX - MinX + 1, area = width * ((long)MaxZ - MinZ + 1);
+        _isDense = area <= Math.Max(4096, 8 * _spans);
+        if (_isDense)
+            IndexDensely((int)width, (int)area);
+        else
+            IndexByHash();
+
         int total = 0;
-        for (int c = 0; c < _cells; c++)
+        for (int i = 0; i < _cellCount; i++)
         {
-            _start[c] = total;
-            _fill[c] = total;
-            total += _count[c];
+            ref var c = ref _cells[i];
+            c.Start = total;
+            total += c.Count;
+            c.Count = 0; // refilled by the scatter below
         }
         if (Items.Length < total)
             Items = new int[Math.Max(total, Items.Length * 2)];
-        for (int e = 0; e < _entries; e++)
-            Items[_fill[_entryCell[e]]++] = _entryItem[e];
+        for (int e = 0; e < _entryCount; e++)
+        {
+            ref var entry = ref _entries[e];
+            for (int x = entry.X0; x <= entry.X1; x++)
+            {
+                for (int z = entry.Z0; z <= entry.Z1; z++)
+                {
+                    ref var c = ref _cells[Find(x, z)];
+                    Items[c.Start + c.Count++] = entry.Item;
+                }
+            }
+        }
+    }
+
+    private void IndexDensely(int width, int area)
+    {
+        if (_dense.Length < area)
+            _dense = new int[Math.Max(4096, 8 * _spans)]; // the largest area indexed densely for this many items
+        Array.Fill(_dense, -1, 0, area);
+        _denseWidth = width;
+        for (int e = 0; e < _entryCount; e++)
+        {
+            ref var entry = ref _entries[e];
+            for (int x = entry.X0; x <= entry.X1; x++)
+            {
+                for (int z = entry.Z0; z <= entry.Z1; z++)
+                {
+                    ref int slot = ref _dense[(x - MinX) + (z - MinZ) * width];
+                    if (slot < 0)
+                        slot = NewCell(x, z);
+                    ref var c = ref _cells[slot];
+                    c.Count++;
+                    c.Mask |= entry.Mask;
+                }
+            }
+        }
+    }
+
+    private void IndexByHash()
+    {
+        if (++_build == int.MaxValue)
+        {
+            Array.Clear(_buckets);
+            _build = 1;
+        }
+        for (int e = 0; e < _entryCount; e++)
+        {
+            ref var entry = ref _entries[e];
+            for (int x = entry.X0; x <= entry.X1; x++)
+            {
+                for (int z = entry.Z0; z <= entry.Z1; z++)
+                {
+                    // Two steps: adding a cell may replace the array, which a ref taken first would miss.
+                    int cell = FindOrAdd(x, z);
+                    ref var c = ref _cells[cell];
+                    c.Count++;
+                    c.Mask |= entry.Mask;
+                }
+            }
+        }
     }
 
     /// <summary>The items of the cell (x, z): <see cref="Items"/>[start .. start + count), and their mask.</summary>
     public bool TryGetCell(int x, int z, out int start, out int count, out int mask)
     {
-        int cell = Find(x, z);
+        int cell = _cellCount == 0 ? -1 : Find(x, z);
         if (cell < 0)
         {
             start = count = mask = 0;
             return false;
         }
-        start = _start[cell];
-        count = _count[cell];
-        mask = _mask[cell];
+        ref var c = ref _cells[cell];
+        start = c.Start;
+        count = c.Count;
+        mask = c.Mask;
         return true;
     }
 
     /// <summary>Cell number <paramref name="cell"/> (0 .. <see cref="CellCount"/>), for walks over every occupied cell.</summary>
     public void GetCell(int cell, out int x, out int z, out int start, out int count, out int mask)
     {
-        x = _cellX[cell];
-        z = _cellZ[cell];
-        start = _start[cell];
-        count = _count[cell];
-        mask = _mask[cell];
+        ref var c = ref _cells[cell];
+        x = c.X;
+        z = c.Z;
+        start = c.Start;
+        count = c.Count;
+        mask = c.Mask;
     }
 
     private int Find(int x, int z)
     {
+        if (_isDense)
+        {
+            if (x < MinX || x > MaxX || z < MinZ || z > MaxZ)
+                return -1;
+            return _dense[(x - MinX) + (z - MinZ) * _denseWidth];
+        }
         long key = Key(x, z);
-        int capacityMask = _keys.Length - 1;
+        int capacityMask = _buckets.Length - 1;
         for (int h = Slot(key); ; h = (h + 1) & capacityMask)
         {
-            if (_stamps[h] != _build)
+            ref var b = ref _buckets[h];
+            if (b.Stamp != _build)
                 return -1;
-            if (_keys[h] == key)
-                return _cellOfSlot[h];
+            if (b.Key == key)
+                return b.Cell;
         }
     }
 
     private int FindOrAdd(int x, int z)
     {
-        if ((_cells + 1) * 2 > _keys.Length)
+        if ((_cellCount + 1) * 2 > _buckets.Length)
             GrowHash();
         long key = Key(x, z);
-        int capacityMask = _keys.Length - 1;
+        int capacityMask = _buckets.Length - 1;
         for (int h = Slot(key); ; h = (h + 1) & capacityMask)
         {
-            if (_stamps[h] != _build)
+            ref var b = ref _buckets[h];
+            if (b.Stamp != _build)
             {
-                _stamps[h] = _build;
-                _keys[h] = key;
-                return _cellOfSlot[h] = NewCell(x, z);
+                b.Stamp = _build;
+                b.Key = key;
+                return b.Cell = NewCell(x, z);
             }
-            if (_keys[h] == key)
-                return _cellOfSlot[h];
+            if (b.Key == key)
+                return b.Cell;
         }
     }
 
     private int NewCell(int x, int z)
     {
-        if (_cells == _cellX.Length)
-        {
-            int size = _cells * 2;
-            Array.Resize(ref _cellX, size);
-            Array.Resize(ref _cellZ, size);
-            Array.Resize(ref _start, size);
-            Array.Resize(ref _count, size);
-            Array.Resize(ref _mask, size);
-            Array.Resize(ref _fill, size);
-        }
-        int c = _cells++;
-        _cellX[c] = x;
-        _cellZ[c] = z;
-        _count[c] = 0;
-        _mask[c] = 0;
-        return c;
+        if (_cellCount == _cells.Length)
+            Array.Resize(ref _cells, _cellCount * 2);
+        int i = _cellCount++;
+        _cells[i] = new Cell { X = x, Z = z };
+        return i;
     }
 
     private void GrowHash()
     {
-        int size = _keys.Length * 2;
-        _keys = new long[size];
-        _stamps = new int[size];
-        _cellOfSlot = new int[size];
+        _buckets = new Bucket[_buckets.Length * 2];
         _shift--;
-        int capacityMask = size - 1;
-        for (int c = 0; c < _cells; c++)
+        int capacityMask = _buckets.Length - 1;
+        for (int i = 0; i < _cellCount; i++)
         {
-            long key = Key(_cellX[c], _cellZ[c]);
+            long key = Key(_cells[i].X, _cells[i].Z);
             int h = Slot(key);
-            while (_stamps[h] == _build)
+            while (_buckets[h].Stamp == _build)
                 h = (h + 1) & capacityMask;
-            _stamps[h] = _build;
-            _keys[h] = key;
-            _cellOfSlot[h] = c;
+            _buckets[h] = new Bucket { Key = key, Stamp = _build, Cell = i };
         }
     }
 

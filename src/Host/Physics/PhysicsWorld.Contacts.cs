@@ -3,24 +3,13 @@ using Host.Objects;
 
 namespace Host.Physics;
 
-// Contacts. After each step the touching pairs (closer than ContactOffset) are found: a trigger pair when either
-// collider is a trigger, a collision pair when neither is and at least one belongs to a rigid body or is a character
-// controller (two colliders without a body never report each other). Pairs on one object or one body, and pairs
-// whose layers the matrix keeps apart, never touch. Compared with the last step's pairs, a new pair gets an enter, a
-// pair still touching a stay, and a pair gone (moved apart, a collider disabled, destroyed or scaled to nothing, its
-// layer changed) an exit. A collider that leaves has its exits delivered at the next step, to the components still
-// enabled: the other side always, its own object's components only if they are still enabled. Moments are delivered
-// pair by pair in the order the pairs began, A's side (the collider registered first) before B's, each side to its
-// collider's object and then, if different, its body's object. A pair that began and lost a side within one step's
-// deliveries is dropped without an enter or an exit.
+// Contacts (the rules are in the class summary): each step's touching pairs, found from the participants (triggers,
+// bodies' colliders, controllers) through the grid, are matched by key against the last step's, then delivered.
+// A is the collider registered first, and its side hears each moment before B's.
 public sealed partial class PhysicsWorld
 {
     private ContactPair[] _pairs = new ContactPair[64];
     private int _pairCount;
-    private ulong[] _pairKeys = new ulong[128];
-    private int[] _pairTableStamp = new int[128];
-    private int[] _pairTableIndex = new int[128];
-    private int _pairTableBuild = 1;
     private int _step;
     private readonly Stack<Collision> _collisionPool = new();
 
@@ -43,6 +32,12 @@ public sealed partial class PhysicsWorld
     private void FindContacts()
     {
         _step++;
+        // Room for a few contacts per participant up front, so the pair store seldom grows during play.
+        int room = 4 * _participants.Count + _pairCount;
+        if (_pairs.Length < room)
+            Array.Resize(ref _pairs, Math.Max(room, _pairs.Length * 2));
+        while (_pairKeys.Length < 2 * _pairs.Length)
+            GrowPairTable();
         if (BruteForce)
         {
             for (int i = 0; i < _slotEnd; i++)
@@ -253,56 +248,4 @@ public sealed partial class PhysicsWorld
         Array.Clear(_pairs, kept, _pairCount - kept);
         _pairCount = kept;
     }
-
-    private int FindPair(ulong key)
-    {
-        int mask = _pairKeys.Length - 1;
-        for (int h = PairSlot(key, mask); ; h = (h + 1) & mask)
-        {
-            if (_pairTableStamp[h] != _pairTableBuild)
-                return -1;
-            if (_pairKeys[h] == key)
-                return _pairTableIndex[h];
-        }
-    }
-
-    private void InsertPair(ulong key, int index)
-    {
-        if ((_pairCount + 1) * 2 > _pairKeys.Length)
-            GrowPairTable();
-        int mask = _pairKeys.Length - 1;
-        int h = PairSlot(key, mask);
-        while (_pairTableStamp[h] == _pairTableBuild && _pairKeys[h] != key)
-            h = (h + 1) & mask;
-        _pairTableStamp[h] = _pairTableBuild;
-        _pairKeys[h] = key;
-        _pairTableIndex[h] = index;
-    }
-
-    private void GrowPairTable()
-    {
-        int size = _pairKeys.Length * 2;
-        var keys = _pairKeys;
-        var stamps = _pairTableStamp;
-        var indices = _pairTableIndex;
-        _pairKeys = new ulong[size];
-        _pairTableStamp = new int[size];
-        _pairTableIndex = new int[size];
-        int build = _pairTableBuild;
-        _pairTableBuild = 1;
-        for (int h = 0; h < keys.Length; h++)
-        {
-            if (stamps[h] != build)
-                continue;
-            int mask = size - 1;
-            int s = PairSlot(keys[h], mask);
-            while (_pairTableStamp[s] == _pairTableBuild)
-                s = (s + 1) & mask;
-            _pairTableStamp[s] = _pairTableBuild;
-            _pairKeys[s] = keys[h];
-            _pairTableIndex[s] = indices[h];
-        }
-    }
-
-    private static int PairSlot(ulong key, int mask) => (int)((key * 0x9E3779B97F4A7C15UL) >> 40) & mask;
 }

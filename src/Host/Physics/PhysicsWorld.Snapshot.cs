@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld
         _large.Clear();
         _participants.Clear();
         _dynamic.Clear();
+        _still.Clear();
         _grid.Begin(_cellSize);
         foreach (var body in _bodies)
             body.BoundRadius = 0;
@@ -30,6 +31,8 @@ public sealed partial class PhysicsWorld
             ref var st = ref _states[slot];
             if (st.Has(ColliderFlags.Empty))
                 continue;
+            if (_stillMask != 0)
+                NoteIfStill(slot);
             if (st.Has(ColliderFlags.Participant))
                 _participants.Add(slot);
             if (st.Has(ColliderFlags.Dynamic) && !st.Has(ColliderFlags.Trigger))

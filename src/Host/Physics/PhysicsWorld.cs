@@ -11,8 +11,19 @@ namespace Host.Physics;
 /// integrated; every collider's shape is read from its transform into a snapshot, with a uniform grid over the
 /// ground plane (<see cref="CellSize"/>) so that finding neighbours costs what is near, not the whole scene; bodies
 /// are pushed out of what they entered; then the touching pairs are found and compared with the last step's pairs to
-/// deliver the contact moments (see <see cref="PhysicsWorld"/>'s Contacts part). Queries between steps read the
-/// last snapshot, plus colliders enabled since, at their shape when they were enabled.
+/// deliver the contact moments. Queries between steps read the last snapshot, plus colliders enabled since, at their
+/// shape when they were enabled (<see cref="SyncTransforms"/> takes a fresh one).
+/// </para>
+/// <para>
+/// Contacts: shapes closer than <see cref="ContactOffset"/> touch. A trigger touches any collider, no rigid body
+/// needed; two solid colliders report a collision only when at least one belongs to a rigid body or is a character
+/// controller. Colliders of one object or one body never touch each other. A new pair gets an enter, then a stay at
+/// every later step while it lasts, then an exit when it ends: moved apart, scaled to nothing, a collider disabled or
+/// destroyed, a layer changed. Exits of a collider that left are delivered at the next step to the components still
+/// enabled (the other side's always; its own object's only when they are). Moments go, pair by pair in the order the
+/// pairs began, to the enabled components of each collider's object and, when the collider belongs to a body on
+/// another object, of the body's object too. A pair that began and lost a side before its enter was delivered is
+/// dropped without an enter or an exit.
 /// </para>
 /// <para>
 /// Layers: a query looks only at the layers of its mask; contacts and blocking follow the layer collision matrix
@@ -46,7 +57,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
     private readonly int[] _layerCollides = new int[Layers.Count];
     private float _cellSize = 4f;
 
-    public PhysicsWorld(GameHost host)
+    internal PhysicsWorld(GameHost host)
     {
         _host = host;
         Array.Fill(_layerCollides, -1);
@@ -203,6 +214,10 @@ public sealed partial class PhysicsWorld : IFrameSystem
         return null;
     }
 
+    /// <summary>
+    /// The collider's body, cached until a body is added or removed or the collider's own parent changes (a move of a
+    /// farther ancestor under another body is seen at the next such change).
+    /// </summary>
     private Rigidbody? BodyOf(Collider c)
     {
         var parent = c.Transform.Parent;

@@ -7,9 +7,14 @@ namespace Host.Rendering;
 /// <summary>
 /// A perspective camera looking along its object's forward. The enabled camera tagged "MainCamera" draws the scene.
 /// <para>
-/// The conversions use the whole screen (<see cref="GameHost.Screen"/>): screen points are in pixels and viewport
-/// points in 0..1, both with the origin at the bottom-left and y up; their z is the distance in world units in front
-/// of the camera, measured along its forward. The camera's scale plays no part.
+/// The conversions use the whole screen (<see cref="GameHost.Screen"/>), or the camera's <see cref="TargetTexture"/>
+/// when it draws into one: screen points are in pixels and viewport points in 0..1, both with the origin at the
+/// bottom-left and y up; their z is the distance in world units in front of the camera, measured along its forward.
+/// The camera's scale plays no part.
+/// </para>
+/// <para>
+/// A camera with a <see cref="TargetTexture"/> draws into that texture instead of the screen (the window backend does
+/// so before the main picture), and only the objects on the layers of its <see cref="CullingMask"/>.
 /// </para>
 /// </summary>
 public sealed class Camera : Component
@@ -27,6 +32,27 @@ public sealed class Camera : Component
     public float FarClip { get; set; } = 1000f;
 
     public Color Background { get; set; } = new(0.53f, 0.75f, 0.92f);
+
+    /// <summary>The texture this camera draws into instead of the screen; null draws on the screen.</summary>
+    public RenderTexture? TargetTexture { get; set; }
+
+    /// <summary>
+    /// The layers this camera draws, one bit per layer (bit n for layer n); all layers by default. The drawing
+    /// layers skip the objects whose layer the camera does not see (<see cref="SeesLayer"/>).
+    /// </summary>
+    public int CullingMask { get; set; } = AllLayers;
+
+    /// <summary>The culling mask that sees every layer.</summary>
+    public const int AllLayers = ~0;
+
+    /// <summary>True when the culling mask includes <paramref name="layer"/> (0 to 31).</summary>
+    public bool SeesLayer(int layer) => (uint)layer < 32 && (CullingMask & (1 << layer)) != 0;
+
+    /// <summary>Width in pixels of what the camera draws on: its target texture, or the screen.</summary>
+    public int PixelWidth => TargetTexture is { } t ? t.Width : Host.Screen.Width;
+
+    /// <summary>Height in pixels of what the camera draws on: its target texture, or the screen.</summary>
+    public int PixelHeight => TargetTexture is { } t ? t.Height : Host.Screen.Height;
 
     /// <summary>The first enabled camera tagged "MainCamera" on an active object, or null.</summary>
     public static Camera? Main(GameHost host) => Main(host, new List<Camera>());
@@ -47,8 +73,8 @@ public sealed class Camera : Component
         return found;
     }
 
-    /// <summary>Width over height of the screen the camera draws on.</summary>
-    public float Aspect => Host.Screen.Aspect;
+    /// <summary>Width over height of the screen or texture the camera draws on.</summary>
+    public float Aspect => TargetTexture is { } t ? t.Aspect : Host.Screen.Aspect;
 
     /// <summary>A world point in viewport coordinates (0..1 across the screen) with its depth in front of the camera.</summary>
     public Vector3 WorldToViewportPoint(Vector3 world)
@@ -77,7 +103,7 @@ public sealed class Camera : Component
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var v = WorldToViewportPoint(world);
-        return new Vector3(v.X * Host.Screen.Width, v.Y * Host.Screen.Height, v.Z);
+        return new Vector3(v.X * PixelWidth, v.Y * PixelHeight, v.Z);
     }
 
     /// <summary>The world point at a screen pixel, <c>z</c> world units in front of the camera.</summary>
@@ -100,7 +126,7 @@ public sealed class Camera : Component
 
     private Vector3 ScreenToViewport(Vector3 screen)
     {
-        float w = Math.Max(1, Host.Screen.Width), h = Math.Max(1, Host.Screen.Height);
+        float w = Math.Max(1, PixelWidth), h = Math.Max(1, PixelHeight);
         return new Vector3(screen.X / w, screen.Y / h, screen.Z);
     }
 }

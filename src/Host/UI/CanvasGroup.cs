@@ -1,3 +1,4 @@
+using Host.Tweening;
 using Host.Objects;
 
 namespace Host.UI;
@@ -7,7 +8,7 @@ namespace Host.UI;
 /// controls below it accept input, and whether its graphics catch the pointer. Nested groups combine (alphas
 /// multiply, switches must all be on) unless a group ignores the groups above it.
 /// </summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Component, IAlphaTarget
 {
     private float _alpha = 1f;
 

@@ -1,6 +1,7 @@
 using Host.Mathematics;
 using Host.Objects;
 using Host.Rendering;
+using Host.Tweening;
 
 namespace Host.UI;
 
@@ -10,7 +11,7 @@ namespace Host.UI;
 /// groups, and the colour to draw with. Graphics are drawn in hierarchy order (parents before children, siblings in
 /// order), so later ones lie on top and are hit first.
 /// </summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, IAlphaTarget, IColorTarget
 {
     private Color _color = Color.White;
 

@@ -1,5 +1,6 @@
 using Brenvo;
 using Brenvo.Gameplay;
+using Brenvo.Animations;
 using Brenvo.Utilities;
 using Brenvo.Utils;
 using Host.Objects;
@@ -25,6 +26,8 @@ public static class TestGame
         host.Assets.Register(new CoreSettings(), nameof(CoreSettings));
         host.Assets.Register(new HapticSettings(), nameof(HapticSettings));
         host.Assets.Register(new GameplaySettings(), nameof(GameplaySettings));
+        host.Assets.Register(TweenSettings.CreateShipped(), nameof(TweenSettings));
+        host.Assets.Register(new Brenvo.UI.UISettings(), nameof(Brenvo.UI.UISettings));
         GameStartup.Register(host);
         return host;
     }

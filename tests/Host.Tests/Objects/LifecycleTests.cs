@@ -111,6 +111,23 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Activation_MarksTheWholeSubtreeBeforeAnyEnableStep()
+    {
+        // An enable step that looks among its children must see them active, as when the subtree was first built.
+        var host = TestScene.Create();
+        var parent = host.CreateObject("p");
+        var child = host.CreateObject("c", parent.Transform);
+        var marker = child.AddComponent<Marker>();
+        var looker = parent.AddComponent<ChildLooker>();
+        parent.SetActive(false);
+        looker.Seen = null;
+
+        parent.SetActive(true);
+
+        Assert.Same(marker, looker.Seen);
+    }
+
+    [Fact]
     public void FailingComponent_IsLoggedAndOthersStillRun()
     {
         int calls = 0;
@@ -154,6 +171,15 @@ public class LifecycleTests
             Label = "self";
             Journal = Pending;
         }
+    }
+
+    private sealed class Marker : Component { }
+
+    private sealed class ChildLooker : Component
+    {
+        public Marker? Seen;
+
+        protected override void OnEnable() => Seen = SceneObject.GetComponentInChildren<Marker>();
     }
 
     private sealed class Thrower : Component

@@ -6,10 +6,14 @@ namespace Host.Tests.Physics;
 /// <summary>The grid must find exactly what testing everything finds, whatever sizes, turns and scales the scene holds.</summary>
 public class BroadphaseTests
 {
-    [Fact]
-    public void Grid_AgreesWithTestingEverything()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // one collider far away spreads the occupied area, so cells are found through the hash
+    public void Grid_AgreesWithTestingEverything(bool sparse)
     {
         var host = PhysicsScene.Create();
+        if (sparse)
+            host.Sphere("far", new Vector3(90_000, 0, -90_000));
         var random = new Random(7);
         float R(float lo, float hi) => lo + (float)random.NextDouble() * (hi - lo);
         host.Ground(plane: true, layer: 5);

@@ -1,3 +1,4 @@
+using Host.Audio;
 using Brenvo.Placeholders;
 using Brenvo.Utilities;
 using Host.Objects;
@@ -51,22 +52,22 @@ public sealed partial class GameplaySettings : SingletonData<GameplaySettings>
     public float punchDuration;
     public float punchDelay;
 
-    public SoundClipPlaceholder? pistolShotClip;
-    public SoundClipPlaceholder? machineGunShotClip;
-    public SoundClipPlaceholder? rifleShotClip;
-    public SoundClipPlaceholder? shotgunShotClip;
-    public SoundClipPlaceholder? explosionClip;
-    public SoundClipPlaceholder? pickUpClip;
-    public SoundClipPlaceholder? spawnClip;
-    public SoundClipPlaceholder? laserClip;
+    public AudioClip? pistolShotClip;
+    public AudioClip? machineGunShotClip;
+    public AudioClip? rifleShotClip;
+    public AudioClip? shotgunShotClip;
+    public AudioClip? explosionClip;
+    public AudioClip? pickUpClip;
+    public AudioClip? spawnClip;
+    public AudioClip? laserClip;
     public float minSoundDelay;
 
     public float baseSpeedMultiplier;
     public float baseXPMultiplier;
     public PoolType? laserMuzzleVFX;
     public PoolType? explosionVFX;
-    public WavePlaceholder[] allWaves = Array.Empty<WavePlaceholder>();
-    public WavePlaceholder? firstWave;
+    public Wave[] allWaves = Array.Empty<Wave>();
+    public Wave? firstWave;
     public string enemyTag = "";
     public string shieldTag = "";
     public string hittableTag = "";

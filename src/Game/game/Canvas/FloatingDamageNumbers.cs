@@ -1,0 +1,59 @@
+using System.Globalization;
+using System.Numerics;
+using Brenvo;
+using Brenvo.Gameplay;
+using Host.Mathematics;
+using Host.Objects;
+using Host.Rendering;
+using Host.Tweening;
+using Host.UI;
+
+/// <summary>
+/// Damage numbers that fly out of the unit on the screen canvas marked by <see cref="DamageTextRoot"/>: every
+/// non-lethal hit of the unit's <see cref="Health"/> shows its points for <see cref="duration"/> seconds, flying to a
+/// random nearby point while fading out at the end. A killing hit shows none.
+/// </summary>
+public class FloatingDamageNumbers : Unit
+{
+    /// <summary>Seconds a number lives.</summary>
+    public const float duration = 0.4f;
+
+    /// <summary>Reach of the random flight on each screen axis, in pixels.</summary>
+    public const int FlightRange = 200;
+
+    /// <summary>A template carrying a label.</summary>
+    public SceneObject? damageText;
+
+    [NonSerialized] private DamageTextRoot? textRoot;
+    [NonSerialized] private Camera? currentCamera;
+
+    protected override void OnCreate()
+    {
+        var health = Get<Health>();
+        if (health is not null)
+            health.Damaged += CreateDamageText;
+        textRoot = Find<DamageTextRoot>();
+        currentCamera = Camera.Main(Host);
+    }
+
+    /// <summary>The text of a number: a leading blank, the whole part and at most one decimal (" 12.3", " 5").</summary>
+    public static string DamageText(float value) => string.Format(CultureInfo.InvariantCulture, "{0: 0.#}", value);
+
+    private void CreateDamageText(float value)
+    {
+        if (HostObject.IsEmpty(damageText) || HostObject.IsEmpty(textRoot) || HostObject.IsEmpty(currentCamera))
+            return;
+        var p = currentCamera.WorldToScreenPoint(Transform.Position);
+        var number = Host.Instantiate(damageText, p, Quaternion.Identity, textRoot.Transform);
+        var label = number.GetComponentInChildren<Label>();
+        if (label is not null)
+            label.Text = DamageText(value);
+        int x = GameRandom.Range(-FlightRange, FlightRange);
+        int y = GameRandom.Range(-FlightRange, FlightRange);
+        int z = GameRandom.Range(-FlightRange, FlightRange);
+        number.Transform.MoveTo(p + new Vector3(x, y, z), duration)
+            .WithEase(Ease.InOutSine)
+            .WhenCompleted(() => Host.Destroy(number));
+        label?.FadeTo(0, 0.1f).WithDelay(0.3f);
+    }
+}

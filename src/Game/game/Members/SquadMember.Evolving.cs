@@ -1,0 +1,102 @@
+using System.Numerics;
+using Brenvo;
+using Brenvo.Gameplay;
+using Brenvo.Utilities;
+using Host.Navigation;
+using Host.Mathematics;
+using Host.Objects;
+
+// Creation, turning and the merge run.
+public partial class SquadMember
+{
+    /// <summary>How close the runner must come to its partner for the merge.</summary>
+    public const float MergeDistance = 0.5f;
+
+    /// <summary>The merge run goes at this many times the agent's speed.</summary>
+    public const float MergeRunSpeedFactor = 1.7f;
+
+    protected override void OnCreate()
+    {
+        navMesh = Get<NavigationAgent>();
+        overLapObstacle = Get<SexyOverlap>();
+        health = RequiredHealth(this);
+        if (HostObject.IsEmpty(canvas))
+            canvas = ChildrenGet<CharacterCanvas>();
+        // A world point ten units ahead and one up, not added to the member's position.
+        targetVector = 10 * Transform.Forward + Transform.Up;
+        if (HostObject.IsAlive(canvas) && HostObject.IsAlive(canvas.HealthBar))
+            canvas.HealthBar.SetHealth(health);
+    }
+
+    /// <summary>
+    /// The member's <see cref="Health"/>, added with its defaults when the object lacks one: every member has hit
+    /// points, and the squad follows its members' deaths through them.
+    /// </summary>
+    internal static Health RequiredHealth(SquadMember member) =>
+        member.GetComponent<Health>() ?? member.SceneObject.AddComponent<Health>();
+
+    /// <summary>Starts a merge run toward <paramref name="evolveTarget"/>; a top-level member never merges.</summary>
+    public void Evolve(SquadMember evolveTarget)
+    {
+        if (HostObject.IsEmpty(NextEvolution))
+            return;
+        PlayNow(animations?.RunForward);
+        navMesh?.ResetPath();
+        IsEvolving = true;
+        Transform.LookAt(evolveTarget.Transform.Position);
+        this.evolveTarget = evolveTarget;
+    }
+
+    /// <summary>Ends a merge run without merging: idle, and back under the squad's orders.</summary>
+    public void StopEvolving()
+    {
+        PlayNow(animations?.Idle);
+        IsEvolving = false;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (IsEvolving)
+            RunToPartner();
+        else
+            TurnToTarget();
+    }
+
+    private void TurnToTarget()
+    {
+        var look = targetVector - Transform.Position;
+        // Nothing to look at: keep facing where the member faces.
+        if (look.LengthSquared() < 1e-12f)
+            return;
+        float t = Math.Clamp(Host.Clock.DeltaTime * rotationLerp, 0, 1);
+        Transform.Rotation = Quaternion.Lerp(Transform.Rotation, VectorMath.LookRotation(look), t);
+    }
+
+    private void RunToPartner()
+    {
+        var partner = evolveTarget;
+        if (HostObject.IsEmpty(partner))
+        {
+            StopEvolving();
+            return;
+        }
+        float dt = Host.Clock.DeltaTime;
+        delayBeforeEvolve += dt;
+        if (delayBeforeEvolve < (CommonGameplayFacade._gameData?.evolveDelay ?? 0))
+        {
+            PlayNow(animations?.Idle);
+            return;
+        }
+        PlayNow(runForward);
+        var offset = partner.Transform.Position - Transform.Position;
+        float d = offset.Length();
+        // Standing on the partner already: no direction to run in, and the merge follows below.
+        if (d > 0 && HostObject.IsAlive(navMesh))
+            navMesh.Move(offset * dt * navMesh.Speed * MergeRunSpeedFactor / d);
+        if (d < MergeDistance)
+        {
+            CommonGameplayFacade._squad?.EvolveMembers(this, partner);
+            IsEvolving = false;
+        }
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Brenvo.Utilities;
+using Host.Objects;
+
+// Placing one enemy and scaling it by the level time and the player's progress.
+public partial class EnemySpawn
+{
+    /// <summary>
+    /// Places a copy of <paramref name="enemy"/> at the off-screen spawn point, scaled by the level time
+    /// (m = 1 + 0.5 × the share played) and the passed levels P: speed × m × b^min(enemyMaxSpeedLevel, P),
+    /// health × m × b^P, damage × m, with b the settings' base multiplier. Nothing happens when the ray misses the
+    /// ground.
+    /// </summary>
+    private void SpawnEnemy(SceneObject enemy)
+    {
+        var settings = CommonGameplayFacade._gameData;
+        int groundMask = settings?.GroundLayer ?? 0;
+        if (!OffScreenSpawnPoint.TryFind(currentCamera, groundMask, out var point))
+            return;
+
+        var copy = Host.Instantiate(enemy, point, Quaternion.Identity);
+        var component = copy.GetComponent<EnemyComponent>();
+        if (component is null)
+        {
+            Host.Log.Error($"The enemy template '{enemy.Name}' carries no EnemyComponent; it is not spawned.");
+            Host.Destroy(copy);
+            return;
+        }
+
+        float t = CommonGameplayFacade._gameProgress?.GetValueForTimeFinish() ?? 0;
+        float m = 1 + 0.5f * t;
+        float b = settings?.baseSpeedMultiplier ?? 1;
+        float maxSpeedLevel = settings?.enemyMaxSpeedLevel ?? 10;
+        int passed = PassedLevels;
+
+        component.SetSpeed(m * MathF.Pow(b, MathF.Min(maxSpeedLevel, passed)));
+        component.SetHealth(m * MathF.Pow(b, passed));
+        component.damage = m * component.damage;
+        currentAmount += 1;
+    }
+}
