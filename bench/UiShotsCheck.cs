@@ -63,6 +63,32 @@ public static class UiShotsCheck
             for (int i = 0; i < 4; i++)
                 UiScene.WorldSprite(host, new Vector3(2.4f + (i % 2) * 0.7f, 0.4f, 1.2f + i * 0.5f), Icons.Coin(), 0.45f, flat: false, HostColor.White);
             _joystick = UiHud.Build(host);
+            Preview(host, _joystick.Transform.Parent!);
+        }
+
+        // A character on a layer of its own, seen by an effect camera into a texture that a raw image shows.
+        private static void Preview(GameHost host, Host.Objects.Transform canvas)
+        {
+            const int layer = 8;
+            var main = Camera.Main(host)!;
+            main.CullingMask &= ~(1 << layer);
+            var character = UiScene.Character(host, new Vector3(60, 0, 60), 200, UiScene.Squad, 1f, 4, bar: false);
+            SetLayer(character.Transform, layer);
+            var eye = host.CreateObject("Preview Camera").AddComponent<Camera>();
+            eye.CullingMask = 1 << layer;
+            eye.Background = new HostColor(0.2f, 0.25f, 0.4f, 1f);
+            eye.FieldOfView = 35;
+            eye.TargetTexture = new RenderTexture(256, 256);
+            eye.Transform.Position = new Vector3(60, 1.4f, 56.5f);
+            eye.Transform.LookAt(new Vector3(60, 1.0f, 60));
+            UiHud.Preview(host, canvas, eye.TargetTexture);
+        }
+
+        private static void SetLayer(Host.Objects.Transform t, int layer)
+        {
+            t.SceneObject.Layer = layer;
+            for (int i = 0; i < t.ChildCount; i++)
+                SetLayer(t.GetChild(i), layer);
         }
 
         public void Run(GameHost host, DesktopWindow window)
@@ -90,6 +116,8 @@ public static class UiShotsCheck
             Check("joystick deflected up and right", joystick.Horizontal > 0.5f && joystick.Vertical > 0.3f);
             Check("money pill shows its dark panel", IsDark(picture.GetPixel(40, 720 - 54)));
             Check("upgrade button shows green", IsGreen(picture.GetPixel(1280 - 160, 78)));
+            var preview = picture.GetPixel(1280 - 24 - 150 + 16, 720 - 110 - 6);
+            Check("raw image shows the effect camera's picture", MathF.Abs(preview.B - 0.4f) < 0.06f && MathF.Abs(preview.R - 0.2f) < 0.06f);
             input.ReleaseAll();
             host.InputSource = null;
         }
