@@ -13,6 +13,7 @@ var all = new Dictionary<string, Action>
     ["physics"] = PhysicsBench.Run,
     ["ui-shots"] = UiShotsCheck.Run,
     ["level"] = LevelBench.Run,
+    ["level-shots"] = LevelShotsCheck.Run,
 };
 
 var chosen = args.Length == 0 ? all.Keys.ToList() : args.ToList();

@@ -82,8 +82,8 @@ public sealed class GameData
             laserProjectile = kit.Projectiles.LaserBolts,
             xpModifierIncrease = 1.25f,
             grayDeathColor = Color.FromHex("6B6B6B"),
-            grayDeathDuration = 0.5f,
-            grayCorpseLifetime = 1.6f,
+            grayDeathDuration = 0.4f,
+            grayCorpseLifetime = 1.1f,
             bulletMuzzleFlash = kit.Effects.MuzzleFlash,
             enemyDespawnDistance = design.EnemyDespawnDistance,
             neutralDespawnDistance = design.RecruitDespawnDistance,
@@ -128,10 +128,10 @@ public sealed class GameData
 
     private static Material[] GroundMaterials(GameHost host) => new[]
     {
-        Ground(host, "Meadow", "5E9E48"),
-        Ground(host, "Dry grass", "8C9A47"),
-        Ground(host, "Sand", "B9A66E"),
-        Ground(host, "Clay", "A8795A"),
+        Ground(host, "Meadow", "5C8F4A"),
+        Ground(host, "Dry grass", "858C4E"),
+        Ground(host, "Sand", "A8976A"),
+        Ground(host, "Clay", "957660"),
     };
 
     private static Material Ground(GameHost host, string name, string hex) =>

@@ -10,18 +10,25 @@ using Host.UI;
 namespace Content;
 
 /// <summary>
-/// Plays the game by itself, as a player would, for tests, benchmarks and demos: it presses the shop's continue
-/// button, steers the squad through the stick with a <see cref="SteeringPolicy"/>, closes advertisements once they
-/// can be closed, and presses the end window's button when it shows (or reloads the level when none comes). It
-/// survives scene loads, and reports every level that ends through <see cref="LevelEnded"/>.
+/// Plays the game by itself, as a player would, for tests, benchmarks and demos. Through its own hand on the input
+/// (<see cref="AutoplayInput"/>) it clicks the shop's continue button, drags the on-screen joystick in the direction
+/// its <see cref="SteeringPolicy"/> picks, and clicks the end window's button when it shows (or reloads the level
+/// when none comes); it closes advertisements once they can be closed. It survives scene loads and reports every
+/// level that ends through <see cref="LevelEnded"/>.
 /// </summary>
-public sealed class AutoPlayer : Component
+public sealed partial class AutoPlayer : Component
 {
-    /// <summary>Seconds of real time a player takes to press a button once it shows.</summary>
-    public float reactionTime = 0.4f;
+    /// <summary>Seconds of real time a player takes to press the shop's button once it shows.</summary>
+    public float reactionTime = 0.5f;
+
+    /// <summary>Seconds of real time a player looks at the end window before pressing its button.</summary>
+    public float readingTime = 4f;
 
     /// <summary>Seconds of real time after the level's end before the level is reloaded when no end button shows.</summary>
     public float reloadTimeout = 10;
+
+    /// <summary>Seconds of game time between two steering decisions.</summary>
+    public float decisionInterval = 0.1f;
 
     public SteeringPolicy policy = new();
 
@@ -31,140 +38,96 @@ public sealed class AutoPlayer : Component
     /// <summary>Every level that ended so far, in order.</summary>
     public IReadOnlyList<LevelResult> Results => _results;
 
+    /// <summary>The hand on the input.</summary>
+    public AutoplayInput Input => _input;
+
     [NonSerialized] private readonly List<LevelResult> _results = new();
-    [NonSerialized] private readonly List<EnemyComponent> _enemyBuffer = new();
-    [NonSerialized] private readonly List<NeutralMember> _recruitBuffer = new();
-    [NonSerialized] private readonly List<Obstacle> _obstacleBuffer = new();
-    [NonSerialized] private readonly List<Vector3> _enemies = new();
-    [NonSerialized] private readonly List<Vector3> _recruits = new();
-    [NonSerialized] private readonly List<(Vector3, float)> _obstacles = new();
-    [NonSerialized] private readonly PointerEvent _pointer = new();
+    [NonSerialized] private readonly AutoplayInput _input = new();
     [NonSerialized] private GameStateMachine? _machine;
     [NonSerialized] private int _levelNumber;
     [NonSerialized] private bool _reported;
-    [NonSerialized] private double _waitingSince;
-    [NonSerialized] private bool _pressed;
+    [NonSerialized] private bool _pressedEnd;
+    [NonSerialized] private double _endedAt;
 
     /// <summary>Puts an automatic player on <paramref name="host"/>, on an object that outlives every scene.</summary>
     public static AutoPlayer Attach(GameHost host)
     {
         var o = host.CreateObject("Automatic player");
         host.DontDestroyOnLoad(o);
-        return o.AddComponent<AutoPlayer>();
+        var player = o.AddComponent<AutoPlayer>();
+        player.TakeInput();
+        return player;
     }
 
     protected override void OnUpdate()
     {
+        // The window may set its own source after the player came: the player's hand goes back on top of it.
+        TakeInput();
         if (Host.Ads.Overlay is not null)
         {
+            LetGo();
             Host.Ads.CloseOverlay();
             return;
         }
+        if (ClickInProgress())
+            return;
         var machine = Host.FindFirst<GameStateMachine>();
         if (machine is null || machine.IsDestroyed)
             return;
         if (!ReferenceEquals(machine, _machine))
             NewScene(machine);
 
-        var last = machine.Last;
-        if (last is PauseState)
-            PressWhenShown<ShopContinue>();
-        else if (last is RunningState)
-            Steer();
-        else if (last is WinState or LoseState)
-            Finish(last is WinState);
+        switch (machine.Last)
+        {
+            case PauseState:
+                LetGo();
+                ClickWhenShown<ShopContinue>(reactionTime);
+                break;
+            case RunningState:
+                Steer();
+                break;
+            case WinState or LoseState:
+                Finish(machine.Last is WinState);
+                break;
+        }
+    }
+
+    private void TakeInput()
+    {
+        if (ReferenceEquals(Host.InputSource, _input))
+            return;
+        _input.Inner = Host.InputSource;
+        Host.InputSource = _input;
     }
 
     private void NewScene(GameStateMachine machine)
     {
         _machine = machine;
         _reported = false;
-        _pressed = false;
-        _waitingSince = double.NaN;
+        _pressedEnd = false;
+        _shownSince = double.NaN;
         _levelNumber = (Host.FindFirst<GameProgressionDatabase>()?.PassedLevels.Value ?? 0) + 1;
-    }
-
-    private void Steer()
-    {
-        var stick = Host.FindFirst<SquadStick>();
-        var anchor = CommonGameplayFacade._formation;
-        if (stick is null || !HostObject.IsAlive(anchor))
-            return;
-
-        _enemies.Clear();
-        _enemyBuffer.Clear();
-        Host.FindAll(_enemyBuffer);
-        foreach (var e in _enemyBuffer)
-            if (!e.IsDead)
-                _enemies.Add(e.Transform.Position);
-        _recruits.Clear();
-        _recruitBuffer.Clear();
-        Host.FindAll(_recruitBuffer);
-        foreach (var r in _recruitBuffer)
-            if (r.Enabled)
-                _recruits.Add(r.Transform.Position);
-        _obstacles.Clear();
-        _obstacleBuffer.Clear();
-        Host.FindAll(_obstacleBuffer);
-        foreach (var o in _obstacleBuffer)
-        {
-            var s = o.Transform.LocalScale;
-            _obstacles.Add((o.Transform.Position, 0.5f * MathF.Max(s.X, s.Z)));
-        }
-        stick.Steer(policy.Decide(anchor.Transform.Position, _enemies, _recruits, _obstacles, Host.Clock.UnscaledDeltaTime));
     }
 
     private void Finish(bool won)
     {
+        LetGo();
         if (!_reported)
         {
             _reported = true;
-            Host.FindFirst<SquadStick>()?.Release();
+            _endedAt = Host.Clock.UnscaledTime;
             var result = new LevelResult(_levelNumber, won, CommonGameplayFacade._gameProgress?.LevelTime ?? 0);
             _results.Add(result);
             LevelEnded?.Invoke(result);
-            _waitingSince = Host.Clock.UnscaledTime;
         }
-        if (_pressed)
+        if (_pressedEnd)
             return;
-        bool pressed = won ? PressWhenShown<ClaimReward>() : PressWhenShown<RetryLevel>();
-        if (!pressed && Host.Clock.UnscaledTime - _waitingSince > reloadTimeout)
+        if (won ? ClickWhenShown<ClaimReward>(readingTime) : ClickWhenShown<RetryLevel>(readingTime))
+            _pressedEnd = true;
+        else if (Host.Clock.UnscaledTime - _endedAt > reloadTimeout)
         {
-            _pressed = true;
+            _pressedEnd = true;
             Host.FindFirst<SceneLoader>()?.ReloadCurrentScene();
         }
-    }
-
-    // Presses the button of the first shown listener of type T once it has been on screen for the reaction time.
-    private bool PressWhenShown<T>() where T : DButtonListener
-    {
-        var listener = Host.FindFirst<T>();
-        if (listener is null || !listener.IsActiveAndEnabled)
-        {
-            _waitingSince = double.IsNaN(_waitingSince) ? Host.Clock.UnscaledTime : _waitingSince;
-            _shownSince = double.NaN;
-            return false;
-        }
-        if (double.IsNaN(_shownSince))
-            _shownSince = Host.Clock.UnscaledTime;
-        if (Host.Clock.UnscaledTime - _shownSince < reactionTime)
-            return false;
-        _shownSince = double.NaN;
-        Press(listener.SceneObject);
-        if (listener is not ShopContinue)
-            _pressed = true;
-        return true;
-    }
-
-    [NonSerialized] private double _shownSince = double.NaN;
-
-    private void Press(SceneObject button)
-    {
-        foreach (var down in button.GetComponents<IPointerDownHandler>())
-            down.OnPointerDown(_pointer);
-        foreach (var up in button.GetComponents<IPointerUpHandler>())
-            up.OnPointerUp(_pointer);
-        foreach (var click in button.GetComponents<IPointerClickHandler>())
-            click.OnPointerClick(_pointer);
     }
 }

@@ -4,6 +4,7 @@ using Host;
 using Host.Objects;
 using Host.Physics;
 using Host.Rendering;
+using Host.UI;
 
 namespace Content;
 
@@ -38,7 +39,11 @@ public static partial class LevelScene
         component._speed = data.Design.SquadSpeed;
         component._formationRadius = data.Design.FormationRadius;
 
-        host.CreateObject("Joystick").AddComponent<SquadStick>();
+        // The joystick's canvas lies under all others: its area catches presses anywhere the other screens leave free.
+        var controls = Ui.ScreenCanvas(host, "Controls", 0);
+        _ = controls.UIRect;
+        var joystick = Joystick.Create(controls.Transform, 200);
+        joystick.SceneObject.AddComponent<SquadStick>().joystick = joystick;
     }
 
     private static void Spawners(GameHost host, GameData data)

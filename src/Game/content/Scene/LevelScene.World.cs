@@ -39,7 +39,8 @@ public static partial class LevelScene
 
         var light = host.CreateObject("Sun").AddComponent<DirectionalLight>();
         light.Transform.EulerAngles = new Vector3(55, -35, 0);
-        light.Ambient = new Color(0.46f, 0.48f, 0.55f);
+        light.Intensity = 0.85f;
+        light.Ambient = new Color(0.42f, 0.44f, 0.5f);
 
         var anchor = host.CreateObject("Squad anchor");
         anchor.AddComponent<SquadFormation>();

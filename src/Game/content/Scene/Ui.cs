@@ -95,8 +95,6 @@ public static class Ui
     public static DButton Button(UIRect rect, string caption, Color color, float fontSize = 34)
     {
         Panel(rect, color, rect.SizeDelta.Y / 2);
-        var shade = Rect(rect.Transform, "Shade", new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(rect.SizeDelta.X - 24, 6));
-        Panel(shade, new Color(0, 0, 0, 0.18f), 3).RaycastTarget = false;
         Text(Stretch(rect.Transform, "Caption"), caption, fontSize, Paper);
         return rect.SceneObject.AddComponent<DButton>();
     }

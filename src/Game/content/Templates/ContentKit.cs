@@ -15,6 +15,7 @@ public sealed class ContentKit
     public required Sprite Coin { get; init; }
     public required Sprite Star { get; init; }
     public required Sprite Lock { get; init; }
+    public required Sprite Cross { get; init; }
 
     public static ContentKit Create(GameHost host) => new()
     {
@@ -25,5 +26,6 @@ public sealed class ContentKit
         Coin = host.Assets.Register(Icons.Coin(), "Coin"),
         Star = host.Assets.Register(Icons.Star(), "Star"),
         Lock = host.Assets.Register(Icons.Lock(), "Lock"),
+        Cross = host.Assets.Register(Icons.Cross(), "Cross"),
     };
 }

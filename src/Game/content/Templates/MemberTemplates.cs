@@ -71,7 +71,7 @@ public sealed class MemberTemplates
         agent.Speed = d.AgentSpeed;
         // Two members must come within the merge distance (0.5) of each other: their radii must not keep them apart.
         agent.Radius = 0.2f;
-        agent.StoppingDistance = 0.7f;
+        agent.StoppingDistance = 1.1f;
         agent.AngularSpeed = 720;
         var player = t.AddComponent<AnimationPlayer>();
 

@@ -45,7 +45,7 @@ public static class OverheadCanvas
         if (withNumber)
         {
             var numberRect = Ui.Rect(o.Transform, "Level", new Vector2(0.5f), new Vector2(0, 22), new Vector2(90, 44));
-            overhead.EvolutionText = Ui.Text(numberRect, "2", 38, numberColor);
+            overhead.EvolutionText = Ui.Text(numberRect, "2", 30, numberColor);
         }
         return overhead;
     }

@@ -1,0 +1,86 @@
+using Brenvo.Databases;
+using Brenvo.Utilities;
+using Content;
+using Host;
+using Host.Desktop;
+
+namespace Bench;
+
+/// <summary>
+/// Pictures of the real level, played by the automatic player at a fixed frame time so that every run shows the
+/// same moments: the shop, a fight of several weapon kinds, a merge under way, the win window, and (after the
+/// progress is pushed far ahead, so the enemies overwhelm a new squad) the lose window. Needs a display
+/// (xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench -- level-shots); writes PNGs to the
+/// temp folder.
+/// </summary>
+public static class LevelShotsCheck
+{
+    public static void Run()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "squad-level-shots-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var host = new GameHost();
+            host.UseDataFolder(folder);
+            host.Ads.Mode = Host.Services.Ads.AdFillMode.NoFill;
+            GameContent.Register(host);
+            host.Scenes.LoadSceneNow(LevelScene.Name);
+            if (BenchWindow.OpenOrSkip(host) is not { } window)
+                return;
+            using (window)
+            {
+                var player = AutoPlayer.Attach(host);
+                Shoot(host, window, 10, "level-shop.png");
+                Until(host, window, () => Kinds() >= 3 && Enemies(host) >= 3, 3000);
+                Shoot(host, window, 1, "level-fight.png");
+                Until(host, window, () => Squad()?.squadMembers.Exists(m => m.IsEvolving && m.delayBeforeEvolve > 0.75f) == true, 3000);
+                Shoot(host, window, 1, "level-merge.png");
+                Until(host, window, () => Shown<ClaimReward>(host), 6000);
+                Shoot(host, window, 40, "level-win.png");
+                // Far ahead in the game, a fresh squad of one cannot hold: the next level is lost.
+                CommonGameplayFacade._db!.PassedLevels.Value = 40;
+                Until(host, window, () => Shown<RetryLevel>(host), 20000);
+                Shoot(host, window, 40, "level-lose.png");
+                foreach (var r in player.Results)
+                    Console.WriteLine(r);
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+                Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static SquadComponent? Squad() => CommonGameplayFacade._squad;
+
+    private static int Kinds() => Squad()?.squadMembers.Select(m => m.GetType()).Distinct().Count() ?? 0;
+
+    private static int Enemies(GameHost host) => host.FindAll<EnemyComponent>().Count(e => !e.IsDead);
+
+    private static bool Shown<T>(GameHost host) where T : Brenvo.UI.DButtonListener =>
+        host.FindFirst<T>() is { IsActiveAndEnabled: true };
+
+    private static void Until(GameHost host, DesktopWindow window, Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames && !condition(); i++)
+            Frame(host, window, draw: i % 30 == 0);
+    }
+
+    private static void Shoot(GameHost host, DesktopWindow window, int frames, string name)
+    {
+        for (int i = 0; i < frames; i++)
+            Frame(host, window, draw: true);
+        string path = Path.Combine(Path.GetTempPath(), name);
+        window.DrawAndCapture().SavePng(path);
+        Console.WriteLine($"{name}: {path} at {host.Clock.Time:0.0} s of game time");
+    }
+
+    private static void Frame(GameHost host, DesktopWindow window, bool draw)
+    {
+        host.RunFrame(GameHost.DefaultFrameTime);
+        window.BeginFrame();
+        if (draw)
+            window.Draw();
+    }
+}
