@@ -81,6 +81,18 @@ internal static class UiHud
         return Joystick.Create(root);
     }
 
+    /// <summary>A framed picture of <paramref name="texture"/> under the settings button, with a caption.</summary>
+    public static void Preview(GameHost host, Host.Objects.Transform root, RenderTexture texture)
+    {
+        var frame = Anchored(host, root, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-24, -100), new Vector2(150, 180));
+        Rounded(frame, Panel, 18);
+        var picture = Anchored(host, frame.Transform, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(130, 130));
+        var raw = picture.SceneObject.AddComponent<RawImage>();
+        raw.Texture = texture;
+        var caption = Anchored(host, frame.Transform, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(140, 30));
+        Text(host, caption, "<b>RIFLEMAN</b> <size=80%><color=#FFD23F>LV 4</color></size>", 18, Alignment.MiddleCenter);
+    }
+
     private static UIRect Anchored(GameHost host, Host.Objects.Transform parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
     {
         var rect = host.CreateObject("UI", parent).AddComponent<UIRect>();

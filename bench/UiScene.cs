@@ -60,6 +60,24 @@ internal static class UiScene
         var root = host.CreateObject("Character");
         root.Transform.Position = position;
         root.Transform.EulerAngles = new Vector3(0, yaw, 0);
+        Body(host, root, color);
+        if (bar)
+            HealthBar(host, root.Transform, color, health, level);
+        return root;
+    }
+
+    /// <summary>A stand-in of one box with the same bar, to tell the bars' cost from the bodies'.</summary>
+    public static SceneObject Block(GameHost host, Vector3 position, Color color, float health, int level)
+    {
+        var root = host.CreateObject("Block");
+        root.Transform.Position = position;
+        Part(host, root.Transform, "Box", PrimitiveMesh.Cube, new Vector3(0, 0.9f, 0), new Vector3(0.6f, 1.8f, 0.45f), color);
+        HealthBar(host, root.Transform, color, health, level);
+        return root;
+    }
+
+    private static void Body(GameHost host, SceneObject root, Color color)
+    {
 
         Part(host, root.Transform, "LegL", PrimitiveMesh.Capsule, new Vector3(-0.13f, 0.28f, 0), new Vector3(0.2f, 0.28f, 0.2f), Boots);
         Part(host, root.Transform, "LegR", PrimitiveMesh.Capsule, new Vector3(0.13f, 0.28f, 0), new Vector3(0.2f, 0.28f, 0.2f), Boots);
@@ -75,10 +93,6 @@ internal static class UiScene
         armR.Transform.LocalEulerAngles = new Vector3(-70, 0, 0);
         Part(host, armR.Transform, "Mesh", PrimitiveMesh.Capsule, new Vector3(0, -0.2f, 0), new Vector3(0.16f, 0.24f, 0.16f), color);
         Part(host, armR.Transform, "Weapon", PrimitiveMesh.Cube, new Vector3(0, -0.42f, 0.12f), new Vector3(0.1f, 0.55f, 0.14f), Gun);
-
-        if (bar)
-            HealthBar(host, root.Transform, color, health, level);
-        return root;
     }
 
     private static void Part(GameHost host, Transform parent, string name, PrimitiveMesh mesh, Vector3 at, Vector3 scale, Color color)

@@ -14,7 +14,8 @@ namespace Bench;
 /// <summary>
 /// Pictures of the presentation drawing: a squad and enemies made of primitives with health bars over them, the
 /// screen UI (money with the coin, level bar, buttons, a cooldown, icons, a tip, the joystick held to one side) and
-/// a burst of particles; then a crowd of 1,000 characters with bars for a frame rate. Needs a display
+/// a burst of particles. Then frame rates: 1,000 characters with bars and without, 1,000 boxes with bars (the bars'
+/// own cost), and some 19,000 particles. Needs a display
 /// (xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench -- ui-shots); writes PNGs to the
 /// temp folder and checks a few pixels.
 /// </summary>
@@ -27,6 +28,8 @@ public static class UiShotsCheck
         host.Scenes.Add("Shots", _ => shot.Build(host));
         host.Scenes.Add("Crowd", _ => BuildCrowd(host, 1000, bars: true));
         host.Scenes.Add("CrowdWithoutBars", _ => BuildCrowd(host, 1000, bars: false));
+        host.Scenes.Add("Bars", _ => BuildCrowd(host, 1000, bars: true, blocks: true));
+        host.Scenes.Add("Particles", _ => BuildParticles(host, 24));
         host.Scenes.LoadSceneNow("Shots");
         // One window serves every scene: the window library opens one window per process.
         if (BenchWindow.OpenOrSkip(host) is not { } window)
@@ -38,6 +41,11 @@ public static class UiShotsCheck
             Crowd(host, window, "with bars", "ui-crowd.png");
             host.Scenes.LoadSceneNow("CrowdWithoutBars");
             Crowd(host, window, "without bars", "ui-crowd-no-bars.png");
+            host.Scenes.LoadSceneNow("Bars");
+            Crowd(host, window, "of boxes with bars", "ui-bars.png");
+            host.Scenes.LoadSceneNow("Particles");
+            Crowd(host, window, "of particles", "ui-particles.png");
+            Console.WriteLine($"particles alive: {host.Particles.TotalParticleCount}");
         }
     }
 
@@ -63,6 +71,32 @@ public static class UiShotsCheck
             for (int i = 0; i < 4; i++)
                 UiScene.WorldSprite(host, new Vector3(2.4f + (i % 2) * 0.7f, 0.4f, 1.2f + i * 0.5f), Icons.Coin(), 0.45f, flat: false, HostColor.White);
             _joystick = UiHud.Build(host);
+            Preview(host, _joystick.Transform.Parent!);
+        }
+
+        // A character on a layer of its own, seen by an effect camera into a texture that a raw image shows.
+        private static void Preview(GameHost host, Host.Objects.Transform canvas)
+        {
+            const int layer = 8;
+            var main = Camera.Main(host)!;
+            main.CullingMask &= ~(1 << layer);
+            var character = UiScene.Character(host, new Vector3(60, 0, 60), 200, UiScene.Squad, 1f, 4, bar: false);
+            SetLayer(character.Transform, layer);
+            var eye = host.CreateObject("Preview Camera").AddComponent<Camera>();
+            eye.CullingMask = 1 << layer;
+            eye.Background = new HostColor(0.2f, 0.25f, 0.4f, 1f);
+            eye.FieldOfView = 35;
+            eye.TargetTexture = new RenderTexture(256, 256);
+            eye.Transform.Position = new Vector3(60, 1.4f, 56.5f);
+            eye.Transform.LookAt(new Vector3(60, 1.0f, 60));
+            UiHud.Preview(host, canvas, eye.TargetTexture);
+        }
+
+        private static void SetLayer(Host.Objects.Transform t, int layer)
+        {
+            t.SceneObject.Layer = layer;
+            for (int i = 0; i < t.ChildCount; i++)
+                SetLayer(t.GetChild(i), layer);
         }
 
         public void Run(GameHost host, DesktopWindow window)
@@ -90,12 +124,14 @@ public static class UiShotsCheck
             Check("joystick deflected up and right", joystick.Horizontal > 0.5f && joystick.Vertical > 0.3f);
             Check("money pill shows its dark panel", IsDark(picture.GetPixel(40, 720 - 54)));
             Check("upgrade button shows green", IsGreen(picture.GetPixel(1280 - 160, 78)));
+            var preview = picture.GetPixel(1280 - 24 - 150 + 16, 720 - 110 - 6);
+            Check("raw image shows the effect camera's picture", MathF.Abs(preview.B - 0.4f) < 0.06f && MathF.Abs(preview.R - 0.2f) < 0.06f);
             input.ReleaseAll();
             host.InputSource = null;
         }
     }
 
-    private static void BuildCrowd(GameHost host, int count, bool bars)
+    private static void BuildCrowd(GameHost host, int count, bool bars, bool blocks = false)
     {
         UiScene.CameraAndLight(host, new Vector3(0, 34, -30), new Vector3(0, 0, 8));
         UiScene.Ground(host, 12);
@@ -103,9 +139,39 @@ public static class UiShotsCheck
         for (int i = 0; i < count; i++)
         {
             var at = new Vector3((i % side - side / 2f) * 1.6f, 0, (i / side - side / 2f) * 1.6f + 8);
-            UiScene.Character(host, at, (i * 37) % 360, i % 3 == 0 ? UiScene.Enemy : UiScene.Squad, 0.2f + (i % 5) * 0.2f, 1 + i % 5, bars);
+            var color = i % 3 == 0 ? UiScene.Enemy : UiScene.Squad;
+            if (blocks)
+                UiScene.Block(host, at, color, 0.2f + (i % 5) * 0.2f, 1 + i % 5);
+            else
+                UiScene.Character(host, at, (i * 37) % 360, color, 0.2f + (i % 5) * 0.2f, 1 + i % 5, bars);
         }
         UiHud.Build(host);
+    }
+
+    // Looping fountains of discs and squares, a few hundred particles each.
+    private static void BuildParticles(GameHost host, int systems)
+    {
+        UiScene.CameraAndLight(host, new Vector3(0, 16, -16), new Vector3(0, 2, 2));
+        UiScene.Ground(host, 4);
+        for (int i = 0; i < systems; i++)
+        {
+            var o = host.CreateObject("Fountain");
+            o.Transform.Position = new Vector3((i % 6 - 2.5f) * 3.5f, 0, (i / 6 - 1.5f) * 3.5f + 2);
+            o.Transform.EulerAngles = new Vector3(-90, 0, 0);
+            var ps = o.AddComponent<ParticleSystem>();
+            ps.MaxParticles = 2000;
+            ps.EmissionRate = 600;
+            ps.StartLifetime = new FloatRange(1f, 1.6f);
+            ps.StartSpeed = new FloatRange(4f, 7f);
+            ps.StartSize = new FloatRange(0.08f, 0.2f);
+            ps.GravityModifier = 0.8f;
+            ps.ConeAngle = 20;
+            ps.Look = i % 2 == 0 ? ParticleLook.Circle : ParticleLook.Square;
+            ps.StartColor = i % 3 == 0 ? HostColor.FromHex("FFD23F") : i % 3 == 1 ? HostColor.FromHex("3D8BFF") : HostColor.FromHex("E5484D");
+            ps.ColorOverLifetime = new Gradient(
+                [new GradientColorKey(HostColor.White, 0f)],
+                [new GradientAlphaKey(1f, 0.7f), new GradientAlphaKey(0f, 1f)]);
+        }
     }
 
     private static void Crowd(GameHost host, DesktopWindow window, string what, string file)

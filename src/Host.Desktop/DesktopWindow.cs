@@ -26,7 +26,6 @@ public sealed partial class DesktopWindow : IDisposable
     private readonly List<DirectionalLight> _lightBuffer = new();
     private readonly MeshBatch _meshes;
     private readonly DrawResources _drawing;
-    private readonly CanvasLayer _canvases;
     private readonly StreamAudioOutput? _audioOutput;
     private readonly DrawContext _context;
     private int _appliedFrameRate = int.MinValue;
@@ -44,12 +43,10 @@ public sealed partial class DesktopWindow : IDisposable
         _audioOutput = StreamAudioOutput.Open(Audio, host.Log);
         if (_audioOutput is not null)
             host.Audio.Output = _audioOutput;
-        // Raw images on canvases show what the effect cameras drew into their render textures.
-        _canvases = new CanvasLayer(drawing) { RenderTextures = _renderTargets };
         AddLayer(new SceneMeshLayer());
         AddLayer(new SpriteRendererLayer(drawing));
         AddLayer(new ParticleLayer(drawing));
-        AddLayer(_canvases);
+        AddLayer(new CanvasLayer(drawing, _renderTargets));
         AddLayer(new AdPanelLayer());
     }
 

@@ -93,6 +93,6 @@ public sealed class DrawContext
     private Font FontFor(float size)
     {
         var face = _fonts.Regular;
-        return face.Atlas(size / (face.Metrics.Ascent + face.Metrics.Descent), exact: true).Font;
+        return face.Atlas(size / (face.Metrics.Ascent + face.Metrics.Descent), exact: true, Host.Clock.FrameCount).Font;
     }
 }

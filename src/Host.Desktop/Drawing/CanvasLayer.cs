@@ -8,8 +8,8 @@ namespace Host.Desktop.Drawing;
 /// Draws the host's canvases as the last UI pass left them. Screen-space canvases go over the picture in their
 /// drawing order, each graphic in its canvas's order. World-space canvases (bars and labels over characters) are
 /// panels in the scene: drawn in the world pass at their corners, tested against the scene's depth so nearer
-/// things hide them, and among themselves from the farthest to the nearest; canvases behind the camera or well off
-/// the screen are skipped.
+/// things hide them, and among themselves from the farthest to the nearest; canvases behind the camera, well off
+/// the screen or on a layer the camera does not see are skipped.
 /// </summary>
 internal sealed class CanvasLayer : IDrawLayer
 {
@@ -21,20 +21,13 @@ internal sealed class CanvasLayer : IDrawLayer
     private float[] _depths = new float[64];
     private Canvas[] _order = new Canvas[64];
 
-    public CanvasLayer(DrawResources resources)
+    public CanvasLayer(DrawResources resources, RenderTargets renderTextures)
     {
         _resources = resources;
-        _drawer = new GraphicDrawer(resources);
+        _drawer = new GraphicDrawer(resources, renderTextures);
     }
 
     public int Order => DrawOrder.Canvas;
-
-    /// <summary>Where raw images find the pictures of their render textures.</summary>
-    public IRenderTextureSource? RenderTextures
-    {
-        get => _drawer.RenderTextures;
-        set => _drawer.RenderTextures = value;
-    }
 
     public void DrawScreen(DrawContext context)
     {
@@ -91,7 +84,7 @@ internal sealed class CanvasLayer : IDrawLayer
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
-            if (canvas.Graphics.Count == 0)
+            if (canvas.Graphics.Count == 0 || !camera.SeesLayer(canvas.SceneObject.Layer))
                 continue;
             var centre = canvas.Transform.Position;
             float depth = Vector3.Dot(centre - eye, forward);

@@ -11,7 +11,8 @@ namespace Host.Desktop.Drawing;
 /// tested when the pass tests depth but never written: what it draws is see-through at its edges.
 /// <para>
 /// Each vertex says what colours it through its texture coordinate's u: <see cref="SolidU"/> for plain colour,
-/// <c>u - 4</c> (u in 0..1 across a quad) for an antialiased disc, and <c>u + 2 * slot</c> for a texture in a slot.
+/// <c>u - 4</c> (u in 0..1 across a quad) for an antialiased disc, and <c>u + 2 * slot</c> for a texture in a slot;
+/// <c>v + 2</c> marks a texture holding premultiplied colour (render targets), which is divided out before blending.
 /// </para>
 /// </summary>
 internal sealed unsafe class GeometryBatch : IDisposable
@@ -24,6 +25,9 @@ internal sealed unsafe class GeometryBatch : IDisposable
 
     /// <summary>Added to u (0..1) for the antialiased disc.</summary>
     public const float DiscU = -4f;
+
+    /// <summary>Added to v (0..1) for a texture that holds premultiplied colour.</summary>
+    public const float PremultipliedV = 2f;
 
     private const int MaxIndices = MaxVertices * 3;
     private const int Buffers = 3;

@@ -2,7 +2,8 @@ namespace Host.Desktop.Drawing;
 
 /// <summary>
 /// GLSL 330 for <see cref="GeometryBatch"/>: the vertex colour times a white fill, an antialiased disc, or one of
-/// eight textures, chosen by the slot folded into the texture coordinate's u (slot = floor(u / 2)).
+/// eight textures, chosen by the slot folded into the texture coordinate's u (slot = floor(u / 2)); a v past 1.5
+/// marks premultiplied texels.
 /// </summary>
 internal static class GeometryShaderSource
 {
@@ -19,12 +20,15 @@ internal static class GeometryShaderSource
         out vec2 fragTexCoord;
         out vec4 fragColor;
         flat out float fragSlot;
+        flat out float fragPremultiplied;
 
         void main()
         {
             float slot = floor(vertexTexCoord.x / 2.0);
+            float premultiplied = step(1.5, vertexTexCoord.y);
             fragSlot = slot;
-            fragTexCoord = vec2(vertexTexCoord.x - 2.0 * slot, vertexTexCoord.y);
+            fragPremultiplied = premultiplied;
+            fragTexCoord = vec2(vertexTexCoord.x - 2.0 * slot, vertexTexCoord.y - 2.0 * premultiplied);
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -35,6 +39,7 @@ internal static class GeometryShaderSource
         in vec2 fragTexCoord;
         in vec4 fragColor;
         flat in float fragSlot;
+        flat in float fragPremultiplied;
 
         uniform sampler2D texture0;
         uniform sampler2D texture1;
@@ -63,6 +68,8 @@ internal static class GeometryShaderSource
             else if (fragSlot < 5.5) t = texture(texture5, fragTexCoord);
             else if (fragSlot < 6.5) t = texture(texture6, fragTexCoord);
             else t = texture(texture7, fragTexCoord);
+            // Blending expects straight colour.
+            if (fragPremultiplied > 0.5 && t.a > 0.0) t.rgb /= t.a;
             finalColor = t * fragColor;
             if (finalColor.a <= 0.0) discard;
         }

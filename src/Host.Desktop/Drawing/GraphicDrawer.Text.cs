@@ -14,10 +14,13 @@ internal sealed partial class GraphicDrawer
     // Within this much of one atlas pixel per output pixel, flat screen text is drawn pixel for pixel.
     private const float PixelMatch = 0.06f;
 
+    private int _frame;
+
     private void DrawLabel(Label label)
     {
         if (label.Text.Length == 0 || label.InheritedAlpha <= 0.001f)
             return;
+        _frame = label.Host.Clock.FrameCount;
         var layout = _resources.Text;
         layout.Layout(label, label.LocalSize);
         var glyphs = layout.Glyphs;
@@ -43,7 +46,7 @@ internal sealed partial class GraphicDrawer
         float emPixels = g.Size / painter.Pixel;
         if (!(emPixels > 0.5f))
             return;
-        var atlas = _resources.Fonts.Face(g.Bold).Atlas(emPixels, exact: painter.Snaps);
+        var atlas = _resources.Fonts.Face(g.Bold).Atlas(emPixels, painter.Snaps, _frame);
         var cell = atlas.Glyph(g.Codepoint);
         // Local units per atlas pixel.
         float k = g.Size / atlas.EmPixels;

@@ -17,10 +17,15 @@ internal sealed partial class GraphicDrawer
     private static readonly HostColor Placeholder = new(0.32f, 0.35f, 0.4f);
 
     private readonly DrawResources _resources;
+    private readonly RenderTargets? _renderTextures;
 
-    public GraphicDrawer(DrawResources resources) => _resources = resources;
-
-    public IRenderTextureSource? RenderTextures { get; set; }
+    /// <param name="resources">The painter, fonts and layout to draw with.</param>
+    /// <param name="renderTextures">Where raw images find their pictures; without it they show placeholders.</param>
+    public GraphicDrawer(DrawResources resources, RenderTargets? renderTextures)
+    {
+        _resources = resources;
+        _renderTextures = renderTextures;
+    }
 
     private Painter Painter => _resources.Painter;
 
@@ -114,12 +119,12 @@ internal sealed partial class GraphicDrawer
         if (color.A <= 0.001f)
             return;
         var size = raw.LocalSize;
-        if (raw.Texture is { } texture && RenderTextures is { } source && source.TryGetTexture(texture, out var picture) && picture.Id != 0)
+        if (raw.Texture is { } texture && _renderTextures is { } targets && targets.TryGetTexture(texture, out var picture) && picture.Id != 0)
         {
             var uv = raw.UvRect;
-            // Render targets keep their bottom row first.
+            // Render targets keep their bottom row first, and premultiplied colour.
             Painter.TexturedQuad(Vector2.Zero, new Vector2(size.X, 0), size, new Vector2(0, size.Y),
-                new Vector4(uv.X, uv.Y + uv.Height, uv.X + uv.Width, uv.Y), picture.Id, Painter.Pack(color));
+                new Vector4(uv.X, uv.Y + uv.Height, uv.X + uv.Width, uv.Y), picture.Id, Painter.Pack(color), premultiplied: true);
             return;
         }
         Painter.FillRoundedRect(new Rect(0, 0, size.X, size.Y), Vector4.Zero, Painter.Pack(color * Placeholder));

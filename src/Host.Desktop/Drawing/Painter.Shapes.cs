@@ -143,11 +143,11 @@ internal sealed partial class Painter
         return n;
     }
 
-    // Enough segments that the chord's sag stays well under a pixel.
+    // Enough segments that the chord's sag stays under a third of a pixel; small shapes need few.
     private int Segments(float radius, float degrees)
     {
         float pixels = radius / Pixel;
-        int full = Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(MathF.Max(pixels, 0f)) * 5f), 12, 160);
+        int full = Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(MathF.Max(pixels, 0f)) * 5f), 8, 160);
         return Math.Max(1, (int)MathF.Ceiling(full * degrees / 360f));
     }
 

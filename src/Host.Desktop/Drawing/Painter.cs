@@ -71,9 +71,14 @@ internal sealed partial class Painter
 
     private static uint Clear(uint color) => color & 0x00FFFFFFu;
 
-    /// <summary>Draws a textured quad given by its local corners, with texture rows from v0 at the top to v1 at the bottom.</summary>
-    public void TexturedQuad(Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vector2 topLeft, Vector4 uv, uint texture, uint color)
+    /// <summary>
+    /// Draws a textured quad given by its local corners, with texture rows from v0 at the top to v1 at the bottom;
+    /// a <paramref name="premultiplied"/> texture holds colour already multiplied by its alpha.
+    /// </summary>
+    public void TexturedQuad(Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vector2 topLeft, Vector4 uv, uint texture, uint color, bool premultiplied = false)
     {
+        if (premultiplied)
+            uv = new Vector4(uv.X, uv.Y + GeometryBatch.PremultipliedV, uv.Z, uv.W + GeometryBatch.PremultipliedV);
         var bl = Map(bottomLeft);
         var br = Map(bottomRight);
         var tr = Map(topRight);

@@ -8,7 +8,8 @@ namespace Host.Desktop.Drawing;
 /// Draws every live particle of the host's particle systems as a quad facing the camera, the particle's size
 /// across, in its colour times its system's material colour: a disc with a smooth rim for
 /// <see cref="ParticleLook.Circle"/>, a square turned by the particle's rotation for <see cref="ParticleLook.Square"/>.
-/// Blended and depth tested against the scene without writing depth, in one batch for all systems.
+/// Blended and depth tested against the scene without writing depth, in one batch for all systems; systems on a
+/// layer the camera does not see are skipped.
 /// </summary>
 internal sealed class ParticleLayer : IDrawLayer
 {
@@ -29,7 +30,7 @@ internal sealed class ParticleLayer : IDrawLayer
         for (int s = 0; s < systems.Count; s++)
         {
             var system = systems[s];
-            if (system.ParticleCount == 0)
+            if (system.ParticleCount == 0 || !camera.SeesLayer(system.SceneObject.Layer))
                 continue;
             var tint = system.Material?.Color ?? HostColor.White;
             bool local = system.SimulationSpace == ParticleSpace.Local;

@@ -17,7 +17,7 @@ namespace Host.Desktop.Drawing;
 /// use the premultiplied blend mode and flip the picture vertically, as OpenGL keeps it upside down.
 /// </para>
 /// </summary>
-public sealed class RenderTargets : IRenderTextureSource, IDisposable
+public sealed class RenderTargets : IDisposable
 {
     private readonly Dictionary<RenderTexture, Target> _targets = new(ReferenceEqualityComparer.Instance);
     private readonly List<RenderTexture> _stale = new();

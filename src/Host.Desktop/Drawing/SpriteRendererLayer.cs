@@ -7,7 +7,8 @@ namespace Host.Desktop.Drawing;
 
 /// <summary>
 /// Draws the host's sprite renderers after the scene's meshes: each sprite's shapes on a quad at its object,
-/// facing the camera or lying in the object's plane, farthest first, depth tested without writing depth.
+/// facing the camera or lying in the object's plane, farthest first, depth tested without writing depth; those on
+/// a layer the camera does not see are skipped.
 /// </summary>
 internal sealed class SpriteRendererLayer : IDrawLayer
 {
@@ -30,7 +31,7 @@ internal sealed class SpriteRendererLayer : IDrawLayer
         int n = 0;
         for (int i = 0; i < items.Count; i++)
         {
-            if (items[i] is not SpriteRenderer { Sprite: not null } r)
+            if (items[i] is not SpriteRenderer { Sprite: not null } r || !camera.SeesLayer(r.SceneObject.Layer))
                 continue;
             float depth = Vector3.Dot(r.Transform.Position - eye, forward);
             if (depth < camera.NearClip || depth > camera.FarClip)

@@ -20,7 +20,7 @@ public sealed class ImageDrawingTests : IDisposable
 
     public ImageDrawingTests()
     {
-        _drawer = new GraphicDrawer(_resources);
+        _drawer = new GraphicDrawer(_resources, null);
         _host.Scenes.Add("Images", _ => _canvas = _host.CreateObject("Canvas").AddComponent<Canvas>().Transform);
         _host.Scenes.LoadSceneNow("Images");
     }
