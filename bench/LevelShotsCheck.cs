@@ -8,7 +8,8 @@ namespace Bench;
 
 /// <summary>
 /// Pictures of the real level, played by the automatic player at a fixed frame time so that every run shows the
-/// same moments: the shop, a fight of several weapon kinds, a merge under way, the win window, and (after the
+/// same moments: the shop, a fight of several weapon kinds, a merge under way, the win window, bombs and shields at a later
+/// level, and (after the
 /// progress is pushed far ahead, so the enemies overwhelm a new squad) the lose window. Needs a display
 /// (xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench -- level-shots); writes PNGs to the
 /// temp folder.
@@ -37,9 +38,13 @@ public static class LevelShotsCheck
                 Shoot(host, window, 1, "level-merge.png");
                 Until(host, window, () => Shown<ClaimReward>(host), 6000);
                 Shoot(host, window, 40, "level-win.png");
-                // Far ahead in the game, a fresh squad of one cannot hold: the next level is lost.
+                // Three levels on, every wave may come: bombs and shields among the runners.
+                CommonGameplayFacade._db!.PassedLevels.Value = 3;
+                Until(host, window, () => Near<BombEnemy>(host) && Near<Shield>(host), 12000);
+                Shoot(host, window, 1, "level-enemies.png");
+                // Far ahead in the game, a fresh squad of one cannot hold: the level after this one is lost.
                 CommonGameplayFacade._db!.PassedLevels.Value = 40;
-                Until(host, window, () => Shown<RetryLevel>(host), 20000);
+                Until(host, window, () => Shown<RetryLevel>(host), 30000);
                 Shoot(host, window, 40, "level-lose.png");
                 foreach (var r in player.Results)
                     Console.WriteLine(r);
@@ -57,6 +62,11 @@ public static class LevelShotsCheck
     private static int Kinds() => Squad()?.squadMembers.Select(m => m.GetType()).Distinct().Count() ?? 0;
 
     private static int Enemies(GameHost host) => host.FindAll<EnemyComponent>().Count(e => !e.IsDead);
+
+    // Alive and within the middle of the screen.
+    private static bool Near<T>(GameHost host) where T : Host.Objects.Component =>
+        CommonGameplayFacade._formation is { } anchor && host.FindAll<T>().Exists(c =>
+            System.Numerics.Vector3.Distance(c.Transform.Position, anchor.Transform.Position) < 7 && c.SceneObject.GetComponentInParent<EnemyComponent>() is { IsDead: false });
 
     private static bool Shown<T>(GameHost host) where T : Brenvo.UI.DButtonListener =>
         host.FindFirst<T>() is { IsActiveAndEnabled: true };

@@ -84,6 +84,7 @@ public sealed class GameData
             grayDeathColor = Color.FromHex("6B6B6B"),
             grayDeathDuration = 0.4f,
             grayCorpseLifetime = 1.1f,
+            muzzleFlash = kit.Effects.MuzzleFlash.prefab!.SceneObject,
             bulletMuzzleFlash = kit.Effects.MuzzleFlash,
             enemyDespawnDistance = design.EnemyDespawnDistance,
             neutralDespawnDistance = design.RecruitDespawnDistance,

@@ -74,7 +74,7 @@ public static partial class LevelScene
         UpgradeTile(card.Transform, data, "FIRE RATE", new Vector2(695, 0), Color.FromHex("3D8BD9"), record?.FireRateDecreaseLevel.Value ?? 0, data.Settings.FireNextUpgradePrice);
 
         var play = Ui.Rect(card.Transform, "Continue", middle, new Vector2(885, 0), new Vector2(190, 96));
-        Ui.Button(play, "PLAY", Ui.Green, 40);
+        Ui.Button(play, "PLAY", Ui.Green, 40, data.Kit.Sounds.Click);
         play.SceneObject.AddComponent<ShopContinue>();
     }
 
@@ -113,7 +113,7 @@ public static partial class LevelScene
         amount._label = Ui.Text(amountRect, "+0", 50, Ui.Ink);
         amount._preText = "+";
         var claim = Ui.Rect(win.Card, "Claim", new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(300, 76));
-        Ui.Button(claim, "CLAIM", Ui.Green, 40);
+        Ui.Button(claim, "CLAIM", Ui.Green, 40, data.Kit.Sounds.Click);
         claim.SceneObject.AddComponent<ClaimReward>();
         switcher._winWindow = win.Root;
 
@@ -122,7 +122,7 @@ public static partial class LevelScene
         Ui.Flat(mark, Color.White, data.Kit.Cross).RaycastTarget = false;
         Ui.Text(Ui.Rect(lose.Card, "Message", new Vector2(0.5f), new Vector2(0, -18), new Vector2(460, 64)), "The enemies got through.\nGather more recruits and try again!", 24, Color.FromHex("4B5563"), bold: false);
         var retry = Ui.Rect(lose.Card, "Retry", new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(300, 76));
-        Ui.Button(retry, "TRY AGAIN", Color.FromHex("F28C28"), 38);
+        Ui.Button(retry, "TRY AGAIN", Color.FromHex("F28C28"), 38, data.Kit.Sounds.Click);
         retry.SceneObject.AddComponent<RetryLevel>();
         switcher._loseWindow = lose.Root;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brenvo.UI;
 using Host;
+using Host.Audio;
 using Host.Objects;
 using Host.Rendering;
 using Host.UI;
@@ -91,11 +92,17 @@ public static class Ui
         return fill;
     }
 
-    /// <summary>A rounded button with a caption; the framework's button on it raises the click.</summary>
-    public static DButton Button(UIRect rect, string caption, Color color, float fontSize = 34)
+    /// <summary>
+    /// A rounded button with a caption that shrinks a little while pressed and clicks with <paramref name="click"/>;
+    /// the framework's button on it raises the click.
+    /// </summary>
+    public static DButton Button(UIRect rect, string caption, Color color, float fontSize, AudioClip click)
     {
         Panel(rect, color, rect.SizeDelta.Y / 2);
         Text(Stretch(rect.Transform, "Caption"), caption, fontSize, Paper);
-        return rect.SceneObject.AddComponent<DButton>();
+        var button = rect.SceneObject.AddComponent<DButton>();
+        rect.SceneObject.AddComponent<SizeUIAnim>().to = 0.92f;
+        rect.SceneObject.AddComponent<ClickSound>().clip = click;
+        return button;
     }
 }
