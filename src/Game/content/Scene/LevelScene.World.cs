@@ -54,6 +54,16 @@ public static partial class LevelScene
         virtualCamera.Body.CameraDistance = cameraDesign.Distance;
         virtualCamera.Body.Damping = cameraDesign.Damping;
 
+        // At a win this one takes over, a little closer and lower, and circles the squad.
+        var finish = host.CreateObject("Finish camera");
+        finish.Transform.Rotation = Euler.ToQuaternion(cameraDesign.Pitch - 20, 0, 0);
+        var finishCamera = finish.AddComponent<VirtualCamera>();
+        finishCamera.Priority = 0;
+        finishCamera.FieldOfView = cameraDesign.FieldOfView;
+        finishCamera.Follow = anchor.Transform;
+        finishCamera.Body.CameraDistance = cameraDesign.Distance * 0.75f;
+        finish.AddComponent<FinishCamera>();
+
         Ground(host);
         return anchor.Transform;
     }
