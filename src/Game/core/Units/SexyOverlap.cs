@@ -72,6 +72,14 @@ public class SexyOverlap : SmartScript
         }
     }
 
+    /// <summary>Forgets the last cast, as a sensor that never cast (for a copy taken back into play).</summary>
+    internal void ForgetTouches()
+    {
+        Touched = null;
+        HasTouch = false;
+        AllTouched.Clear();
+    }
+
     /// <summary>
     /// The transform of the touched collider nearest to <paramref name="to"/> (the earlier entry wins a tie), or null
     /// when nothing was touched. An entry destroyed since the last cast makes it fail.
@@ -97,8 +105,13 @@ public class SexyOverlap : SmartScript
     {
         if (_collidersCapacity < 0)
             Host.Log.Error($"{nameof(SexyOverlap)} on '{Name}': a capacity of {_collidersCapacity} colliders is taken as 0.");
-        _colliders = new Collider?[Math.Max(0, _collidersCapacity)];
-        AllTouched = new List<Collider>();
+        // A sensor enabled again starts empty too, on the buffers of its last life.
+        int capacity = Math.Max(0, _collidersCapacity);
+        if (_colliders is null || _colliders.Length != capacity)
+            _colliders = new Collider?[capacity];
+        else
+            Array.Clear(_colliders);
+        AllTouched.Clear();
 
         var sphere = SceneObject.GetComponent<SphereCollider>();
         if (sphere is not null)

@@ -116,8 +116,18 @@ public partial class SquadMember : Unit
     public void SetDanceAnimation(AnimationClip? animation) => CrossFadeTo(animation, 0.5f);
 
     /// <summary>The evolution number shown for a level: "2" at level 0, "4" at level 1, "8" at level 2.</summary>
-    public static string LevelNumberText(int evolveLevel) =>
+    public static string LevelNumberText(int evolveLevel)
+    {
+        // The few levels a squad reaches are formatted once each.
+        if (evolveLevel >= 0 && evolveLevel < LevelTexts.Length)
+            return LevelTexts[evolveLevel] ??= FormatLevelNumber(evolveLevel);
+        return FormatLevelNumber(evolveLevel);
+    }
+
+    private static string FormatLevelNumber(int evolveLevel) =>
         string.Format(CultureInfo.InvariantCulture, "{0}", Math.Pow(2, evolveLevel + 1));
+
+    private static readonly string?[] LevelTexts = new string?[16];
 
     /// <summary>Plays <paramref name="clip"/> at once on the base layer; a missing clip or player is skipped.</summary>
     public AnimationState? PlayNow(AnimationClip? clip) =>

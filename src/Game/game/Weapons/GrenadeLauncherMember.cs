@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brenvo;
 using Brenvo.Utilities;
 using Host.Mathematics;
 using Host.Objects;
@@ -63,7 +64,10 @@ public class GrenadeLauncherMember : SquadMember
             c.SceneObject.GetComponent<IHittable>()?.GetHit(damage);
         _blast.Clear();
         if (HostObject.IsAlive(explosionVFX))
-            Host.Destroy(Host.Instantiate(explosionVFX, at, Quaternion.Identity), ExplosionLifetime);
+        {
+            var recycler = Recycler.For(Host);
+            recycler.Release(recycler.Spawn(explosionVFX, at, Quaternion.Identity), ExplosionLifetime);
+        }
         PlaySound(CommonGameplayFacade._gameData?.explosionClip, DMath.Random(0.7f, 0.8f));
     }
 }

@@ -12,7 +12,7 @@ using Host.Tweening;
 /// recruit. A recruit left farther than the settings' despawn distance from the squad's anchor is removed. Either end
 /// raises <see cref="OnDespawn"/> once, so its spawner frees the slot.
 /// </summary>
-public class NeutralMember : Unit
+public class NeutralMember : Unit, IRecyclable
 {
     /// <summary>Seconds of the return to the recruit's own colour when it joins.</summary>
     public const float JoinColorDuration = 0.5f;
@@ -56,7 +56,7 @@ public class NeutralMember : Unit
         if (HostObject.IsAlive(anchor) && Vector3.Distance(Transform.Position, anchor.Transform.Position) > limit)
         {
             OnDespawn?.Invoke();
-            Host.Destroy(SceneObject);
+            Recycler.For(Host).Release(SceneObject);
         }
     }
 
@@ -76,6 +76,8 @@ public class NeutralMember : Unit
             return;
         }
         squad.AddMember(member);
+        // From here on it is a squad member, whose end is not a recruit's: it is never handed out again.
+        Recycler.For(Host).Forget(SceneObject);
 
         int layer = GameplaySugar.ToLayer(playerLayer.Value);
         if (layer >= 0)
@@ -91,6 +93,9 @@ public class NeutralMember : Unit
             neutralOverlap.SceneObject.SetActive(false);
         OnDespawn?.Invoke();
     }
+
+    /// <summary>A reused recruit waits again for a new spawner's listener.</summary>
+    void IRecyclable.OnReuse() => OnDespawn = null;
 
     [NonSerialized] private bool _reportedNoSquad;
 }

@@ -40,9 +40,9 @@ public class HealthTests
         Assert.Equal(HealthScene.UnitPosition, effect.Transform.Position);
         Assert.Null(effect.Transform.Parent);
         s.Host.RunSeconds(1.9);
-        Assert.False(effect.IsDestroyed);
+        Assert.True(effect.ActiveSelf);
         s.Host.RunSeconds(0.2);
-        Assert.True(effect.IsDestroyed);
+        Assert.False(effect.ActiveSelf); // kept switched off for the next hit
     }
 
     [Theory]
