@@ -15,6 +15,16 @@ public partial class SquadMember
     /// <summary>The merge run goes at this many times the agent's speed.</summary>
     public const float MergeRunSpeedFactor = 1.7f;
 
+    /// <summary>
+    /// Seconds of game time a merge run may last after its wait; a runner that still has not reached its partner
+    /// (its agent blocked short of the merge distance) completes the merge where it is, so that the pair neither
+    /// stalls for good nor is lost.
+    /// </summary>
+    public const float MergeGiveUpSeconds = 3f;
+
+    // Seconds this run has been running (after the wait); every new run starts from 0.
+    [NonSerialized] private float _mergeRunTime;
+
     protected override void OnCreate()
     {
         navMesh = Get<NavigationAgent>();
@@ -43,6 +53,7 @@ public partial class SquadMember
         PlayNow(animations?.RunForward);
         navMesh?.ResetPath();
         IsEvolving = true;
+        _mergeRunTime = 0;
         Transform.LookAt(evolveTarget.Transform.Position);
         this.evolveTarget = evolveTarget;
     }
@@ -93,7 +104,8 @@ public partial class SquadMember
         // Standing on the partner already: no direction to run in, and the merge follows below.
         if (d > 0 && HostObject.IsAlive(navMesh))
             navMesh.Move(offset * dt * navMesh.Speed * MergeRunSpeedFactor / d);
-        if (d < MergeDistance)
+        _mergeRunTime += dt;
+        if (d < MergeDistance || _mergeRunTime >= MergeGiveUpSeconds)
         {
             CommonGameplayFacade._squad?.EvolveMembers(this, partner);
             IsEvolving = false;

@@ -83,6 +83,32 @@ public class SquadMergeTests
     }
 
     [Fact]
+    public void ARunnerThatCannotReachItsPartner_CompletesTheMergeInPlace_AfterThreeSecondsOfRunning()
+    {
+        RecordingMember[] t = null!;
+        RecordingMember partner = null!;
+        var w = SquadWorld.Create(w =>
+        {
+            t = Chain(w);
+            partner = w.Member<RecordingMember>(0, new Vector3(4, 0, 0), t[1]);
+        });
+        w.Run();
+        var runner = w.Spawn(t[0], Vector3.Zero);
+        runner.navMesh!.Speed = 0; // held back: it never comes within the merge distance
+        w.Squad.AddMember(runner);
+
+        w.Host.RunSeconds(0.7 + SquadMember.MergeGiveUpSeconds - 0.2);
+        Assert.True(runner.IsEvolving);
+        Assert.Equal(2, w.Squad.squadMembers.Count);
+
+        w.Host.RunSeconds(0.4);
+        w.Host.Step();
+        Assert.True(runner.IsDestroyed && partner.IsDestroyed);
+        Assert.Equal(new[] { 1 }, Levels(w));
+        Assert.True(Vector3.Distance(new Vector3(4, 0, 0), w.Squad.squadMembers[0].Transform.Position) < 0.3f);
+    }
+
+    [Fact]
     public void APartnerGoneDuringTheWait_StopsTheRun_AndTheMemberKeepsItsLevel()
     {
         RecordingMember[] t = null!;

@@ -43,7 +43,8 @@ public partial class Health
         {
             _corpseRenderers = new List<(Renderer, Color)>();
             foreach (var renderer in SceneObject.GetComponentsInChildren<Renderer>())
-                _corpseRenderers.Add((renderer, renderer.Material.Color));
+                if (renderer.GetComponent<GrayFadeExempt>() is null)
+                    _corpseRenderers.Add((renderer, renderer.Material.Color));
         }
         return _corpseRenderers;
     }
