@@ -39,6 +39,9 @@ public sealed class Recycler : IFrameSystem
         return made;
     }
 
+    /// <summary>True while a reused copy is being switched back on (its parts' enable calls run inside).</summary>
+    public bool IsReviving { get; private set; }
+
     /// <summary>Copies kept for reuse right now (for tests and tools).</summary>
     public int FreeCount(SceneObject template) => _free.TryGetValue(template, out var s) ? s.Count : 0;
 
@@ -59,8 +62,17 @@ public sealed class Recycler : IFrameSystem
         t.Position = position;
         t.Rotation = rotation;
         t.LocalScale = template.Transform.LocalScale;
-        copy.Layer = template.Layer;
-        copy.SetActive(template.ActiveSelf);
+        // Still switched off: parts come back on without their calls, which the activation below makes in order.
+        RestoreStructure(template, copy);
+        IsReviving = true;
+        try
+        {
+            copy.SetActive(template.ActiveSelf);
+        }
+        finally
+        {
+            IsReviving = false;
+        }
         _scratch.Clear();
         copy.GetComponentsInChildren(_scratch, includeInactive: true);
         for (int i = 0; i < _scratch.Count; i++)
@@ -116,13 +128,63 @@ public sealed class Recycler : IFrameSystem
             RemovePendingAt(i);
             entry.DueAt = double.PositiveInfinity;
             entry.Free = true;
-            _host.Tweens.Kill(obj.Transform);
+            KillTweens(obj);
             obj.SetActive(false);
             if (!_free.TryGetValue(entry.Template, out var stack))
                 _free[entry.Template] = stack = new Stack<SceneObject>();
             stack.Push(obj);
         }
     }
+
+    // What a life switched over in the hierarchy goes back to the template's: layers, tags, the active flags of the
+    // parts and the enabled flags of the components, matched by position (a copy has its template's shape).
+    private static void RestoreStructure(SceneObject template, SceneObject copy)
+    {
+        copy.Layer = template.Layer;
+        copy.Tag = template.Tag;
+        var own = ComponentScratch;
+        var theirs = TemplateScratch;
+        own.Clear();
+        theirs.Clear();
+        copy.GetComponents(own);
+        template.GetComponents(theirs);
+        if (own.Count == theirs.Count)
+        {
+            for (int i = 0; i < own.Count; i++)
+                if (own[i].GetType() == theirs[i].GetType())
+                    own[i].Enabled = theirs[i].Enabled;
+        }
+        own.Clear();
+        theirs.Clear();
+        var tt = template.Transform;
+        var ct = copy.Transform;
+        int n = Math.Min(tt.ChildCount, ct.ChildCount);
+        for (int i = 0; i < n; i++)
+        {
+            var a = tt.GetChild(i).SceneObject;
+            var b = ct.GetChild(i).SceneObject;
+            if (a.Name != b.Name)
+                continue;
+            RestoreStructure(a, b);
+            if (b.ActiveSelf != a.ActiveSelf)
+                b.SetActive(a.ActiveSelf);
+        }
+    }
+
+    // Tweens of the copy's parts (flashes, fades, a corpse's shrink, delayed calls) end with its life.
+    private void KillTweens(SceneObject obj)
+    {
+        _host.Tweens.Kill(obj.Transform);
+        var parts = ComponentScratch;
+        parts.Clear();
+        obj.GetComponentsInChildren(parts, includeInactive: true);
+        for (int i = 0; i < parts.Count; i++)
+            _host.Tweens.Kill(parts[i]);
+        parts.Clear();
+    }
+
+    private static readonly List<Component> ComponentScratch = new();
+    private static readonly List<Component> TemplateScratch = new();
 
     private void RemovePendingAt(int i)
     {

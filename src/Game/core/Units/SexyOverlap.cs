@@ -21,7 +21,7 @@ namespace Brenvo;
 /// One buffer and one list are made per enable and reused by every cast, so a cast makes no garbage.
 /// </para>
 /// </summary>
-public class SexyOverlap : SmartScript
+public class SexyOverlap : SmartScript, IRecyclable
 {
     internal LayerMask _layer;
     internal int _framesSkipBetween = 2;
@@ -72,8 +72,8 @@ public class SexyOverlap : SmartScript
         }
     }
 
-    /// <summary>Forgets the last cast, as a sensor that never cast (for a copy taken back into play).</summary>
-    internal void ForgetTouches()
+    /// <summary>A reused copy's sensor forgets its last cast, as a sensor that never cast.</summary>
+    void IRecyclable.OnReuse()
     {
         Touched = null;
         HasTouch = false;

@@ -136,10 +136,7 @@ public partial class EnemyComponent : Unit, IHittable, IRecyclable
         if (canvas?.HealthBar is { } bar)
             bar.SceneObject.SetActive(true);
         if (overlap is not null)
-        {
             overlap.Enabled = true;
-            overlap.ForgetTouches();
-        }
         if (capsCollider is not null)
             capsCollider.Enabled = true;
         if (animationPlayer is not null)

@@ -29,6 +29,7 @@ public partial class SquadMember
     {
         navMesh = Get<NavigationAgent>();
         overLapObstacle = Get<SexyOverlap>();
+        _templateRunForward = runForward;
         health = RequiredHealth(this);
         if (HostObject.IsEmpty(canvas))
             canvas = ChildrenGet<CharacterCanvas>();
@@ -37,6 +38,35 @@ public partial class SquadMember
         if (HostObject.IsAlive(canvas) && HostObject.IsAlive(canvas.HealthBar))
             canvas.HealthBar.SetHealth(health);
     }
+
+    /// <summary>
+    /// A reused copy starts as a fresh one: no target, no merge, no reload or sound pending, its template's run clip,
+    /// facing as at creation, and its bar following its health again (the bar let go of it when it was switched off).
+    /// </summary>
+    void IRecyclable.OnReuse()
+    {
+        currentTarget = null;
+        evolveTarget = null;
+        IsEvolving = false;
+        reloadTime = 0;
+        delayBeforeEvolve = 0;
+        lastShotSoundTime = 0;
+        _mergeRunTime = 0;
+        punchTween = default;
+        runForward = _templateRunForward;
+        targetVector = 10 * Transform.Forward + Transform.Up;
+        if (HostObject.IsAlive(canvas) && HostObject.IsAlive(canvas.HealthBar) && health is not null)
+            canvas.HealthBar.SetHealth(health);
+        OnReuseKind();
+    }
+
+    /// <summary>What a weapon kind keeps of its own between shots goes back to its start (a reused copy).</summary>
+    protected virtual void OnReuseKind()
+    {
+    }
+
+    // The run clip the template gave, which Init may replace.
+    [NonSerialized] private Host.Animation.AnimationClip? _templateRunForward;
 
     /// <summary>
     /// The member's <see cref="Health"/>, added with its defaults when the object lacks one: every member has hit

@@ -15,7 +15,7 @@ using Host.Tweening;
 /// squad asks it to merge, shows its level over its head and punches its scale when the squad gains something.
 /// The same component stands on recruits before they join; there it only turns.
 /// </summary>
-public partial class SquadMember : Unit
+public partial class SquadMember : Unit, IRecyclable
 {
     public NavigationAgent? navMesh;
     public SexyOverlap? overLapObstacle;
@@ -72,6 +72,9 @@ public partial class SquadMember : Unit
 
     /// <summary>Set while a merge run is in progress.</summary>
     public bool IsEvolving;
+
+    /// <summary>The squad that follows this member's death (it subscribes once per member).</summary>
+    [NonSerialized] internal SquadComponent? _followedBy;
 
     /// <summary>
     /// Takes the member into the squad: its run clip, its canvas when not set, idle at once, and its level as the

@@ -37,7 +37,7 @@ public class GrenadeLauncherMember : SquadMember
             return;
         }
         var muzzle = Muzzle;
-        var grenade = Host.Instantiate(grenadePrefab, muzzle.Position, VectorMath.LookRotation(target.Position - muzzle.Position));
+        var grenade = Recycler.For(Host).Spawn(grenadePrefab, muzzle.Position, VectorMath.LookRotation(target.Position - muzzle.Position));
         MuzzleFlash(muzzle);
         var projectile = grenade.GetComponent<ProjectileComponent>();
         projectile?.rb?.AddForce(AimFrom(muzzle) * projectileForce, ForceMode.VelocityChange);
@@ -53,7 +53,7 @@ public class GrenadeLauncherMember : SquadMember
         var settings = CommonGameplayFacade._gameData;
         if (other.SceneObject.CompareTag(settings?.hittableTag ?? ""))
             Explode(other.Position, settings?.EnemyLayer ?? 0);
-        Host.Destroy(grenade.SceneObject);
+        Recycler.For(Host).Release(grenade.SceneObject);
     }
 
     private void Explode(Vector3 at, int enemyLayers)

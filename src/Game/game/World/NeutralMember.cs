@@ -76,8 +76,6 @@ public class NeutralMember : Unit, IRecyclable
             return;
         }
         squad.AddMember(member);
-        // From here on it is a squad member, whose end is not a recruit's: it is never handed out again.
-        Recycler.For(Host).Forget(SceneObject);
 
         int layer = GameplaySugar.ToLayer(playerLayer.Value);
         if (layer >= 0)
@@ -94,8 +92,17 @@ public class NeutralMember : Unit, IRecyclable
         OnDespawn?.Invoke();
     }
 
-    /// <summary>A reused recruit waits again for a new spawner's listener.</summary>
-    void IRecyclable.OnReuse() => OnDespawn = null;
+    /// <summary>
+    /// A reused copy (a recruit that went unpicked, or one that joined and has since merged or died) waits again:
+    /// greyed out as at creation, listened to only by its new spawner. The recycler has put its layers, its sensor and
+    /// this component back on.
+    /// </summary>
+    void IRecyclable.OnReuse()
+    {
+        OnDespawn = null;
+        if (HostObject.IsAlive(meshRenderer))
+            Host.Tweens.ColorTo(meshRenderer.Material, deactivatedColor, 0).WithTarget(meshRenderer);
+    }
 
     [NonSerialized] private bool _reportedNoSquad;
 }

@@ -58,6 +58,32 @@ public class RecyclerTests
     }
 
     [Fact]
+    public void AReusedCopy_GetsItsTemplatesLayersActivePartsAndEnabledComponentsBack()
+    {
+        var (host, recycler, template) = Build();
+        template.Layer = 3;
+        var part = template.CreateChild("Sensor");
+        part.Layer = 4;
+        part.AddComponent<Probe>();
+        var copy = recycler.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        var copyPart = copy.Transform.GetChild(0).SceneObject;
+        copy.Layer = 7;
+        copyPart.Layer = 7;
+        copyPart.SetActive(false);
+        copy.GetComponent<Probe>()!.Enabled = false;
+        recycler.Release(copy);
+        host.Step();
+
+        recycler.Spawn(template, Vector3.Zero, Quaternion.Identity);
+
+        Assert.Equal(3, copy.Layer);
+        Assert.Equal(4, copyPart.Layer);
+        Assert.True(copyPart.ActiveInHierarchy);
+        Assert.True(copy.GetComponent<Probe>()!.Enabled);
+        Assert.Equal(1, copyPart.GetComponent<Probe>()!.Reuses);
+    }
+
+    [Fact]
     public void DelayedReleases_WaitForScaledTime_AndTheEarliestRequestWins()
     {
         var (host, recycler, template) = Build();

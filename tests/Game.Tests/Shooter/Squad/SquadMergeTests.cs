@@ -109,6 +109,42 @@ public class SquadMergeTests
     }
 
     [Fact]
+    public void AMemberCopyTakenBack_StartsFresh_AndItsDeathStillLeavesTheSquadOnce()
+    {
+        RecordingMember[] t = null!;
+        RecordingMember keeper = null!;
+        var w = SquadWorld.Create(w =>
+        {
+            t = Chain(w);
+            keeper = w.Member<RecordingMember>(2, new Vector3(3, 0, 0));
+        });
+        w.Run();
+        var recycler = Brenvo.Recycler.For(w.Host);
+        var member = recycler.Spawn(t[1].SceneObject, new Vector3(-2, 0, 0), Quaternion.Identity, w.Squad.Transform).GetComponent<RecordingMember>()!;
+        w.Squad.AddMember(member);
+        member.IsEvolving = true;
+        member.evolveTarget = keeper;
+        member.delayBeforeEvolve = 5;
+        member.reloadTime = 99;
+        w.Squad.squadMembers.Remove(member);
+        recycler.Release(member.SceneObject);
+        w.Host.Step();
+
+        var again = recycler.Spawn(t[1].SceneObject, new Vector3(-2, 0, 0), Quaternion.Identity, w.Squad.Transform).GetComponent<RecordingMember>()!;
+        Assert.Same(member, again);
+        Assert.False(again.IsEvolving);
+        Assert.Null(again.evolveTarget);
+        Assert.Equal(0, again.delayBeforeEvolve);
+        Assert.Equal(0, again.reloadTime);
+
+        w.Squad.AddMember(again);
+        Assert.Equal(new[] { 2, 1 }, Levels(w));
+        var health = again.GetComponent<Brenvo.Gameplay.Health>()!;
+        health.ApplyDamage(null, health.CurrentPoints);
+        Assert.Equal(new[] { 2 }, Levels(w));
+    }
+
+    [Fact]
     public void APartnerGoneDuringTheWait_StopsTheRun_AndTheMemberKeepsItsLevel()
     {
         RecordingMember[] t = null!;

@@ -50,25 +50,19 @@ public partial class Health
     }
 
     /// <summary>A reused copy is whole again: full points at its template's maximum, no flash or fade pending, its colours back.</summary>
+    /// <remarks>The recycler has ended the last life's tweens already.</remarks>
     void IRecyclable.OnReuse()
     {
-        Host.Tweens.Kill(this);
         flashTween = default;
         _maxPoints = _templateMaxPoints;
         LastAttacker = null;
         if (_corpseRenderers is not null)
         {
             foreach (var (renderer, color) in _corpseRenderers)
-            {
-                Host.Tweens.Kill(renderer);
                 renderer.Material.Color = color;
-            }
         }
         else if (HostObject.IsAlive(_meshRenderer))
-        {
-            Host.Tweens.Kill(_meshRenderer);
             _meshRenderer.Material.Color = originalColor;
-        }
         CurrentPoints = MaxPoints;
     }
 
