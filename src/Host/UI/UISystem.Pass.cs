@@ -8,7 +8,11 @@ namespace Host.UI;
 public sealed partial class UISystem
 {
     /// <summary>Lays out every canvas and rebuilds the drawing lists now.</summary>
-    public void Refresh()
+    public void Refresh() => Refresh(worldCanvases: true);
+
+    // The pointer reaches screen canvases only: before input the world canvases keep last frame's pass, and the
+    // pass before drawing brings them up to date.
+    private void Refresh(bool worldCanvases)
     {
         var screen = new Vector2(Host.Screen.Width, Host.Screen.Height);
         _screen.Clear();
@@ -28,6 +32,8 @@ public sealed partial class UISystem
         }
         foreach (var canvas in _screen)
             RefreshCanvas(canvas, screen);
+        if (!worldCanvases)
+            return;
         foreach (var canvas in _world)
             RefreshCanvas(canvas, screen);
     }
