@@ -112,6 +112,11 @@ public sealed partial class UISystem
             }
         }
 
+        // Nothing below a fully faded group of a world canvas can be seen, and no pointer reaches world canvases:
+        // that part keeps its last layout and stays out of the drawing list until it shows again.
+        if (alpha <= 0 && canvas.RenderMode == CanvasRenderMode.WorldSpace)
+            return;
+
         if (rect is not null && !isRoot)
         {
             if (fitter is not null)

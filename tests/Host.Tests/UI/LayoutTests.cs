@@ -103,4 +103,22 @@ public class LayoutTests
         Assert.Equal(before + new Vector3(5, 0, 0), image.Quad.BottomLeft);
         Assert.Contains(image, world.DrawList);
     }
+
+    [Fact]
+    public void ACanvasIsRoot_UntilItGoesUnderAnotherLiveCanvas_AndAgainWhenThatOneIsSwitchedOff()
+    {
+        var ui = new UIFixture();
+        var inner = ui.Host.CreateObject("Inner").AddComponent<Canvas>();
+        ui.Host.Step();
+        Assert.True(inner.IsRootCanvas);
+
+        inner.Transform.SetParent(ui.Canvas.Transform);
+        Assert.False(inner.IsRootCanvas);
+        ui.Canvas.Enabled = false;
+        Assert.True(inner.IsRootCanvas);
+        ui.Canvas.Enabled = true;
+        Assert.False(inner.IsRootCanvas);
+        inner.Transform.SetParent(null);
+        Assert.True(inner.IsRootCanvas);
+    }
 }

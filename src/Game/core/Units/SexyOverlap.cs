@@ -29,6 +29,9 @@ public class SexyOverlap : SmartScript, IRecyclable
     internal bool _autoCastInUpdate = true;
 
     [NonSerialized] private Collider?[] _colliders = Array.Empty<Collider?>();
+
+    // How many entries of the buffer the last cast wrote.
+    [NonSerialized] private int _written;
     [NonSerialized] private bool _isSphere;
     [NonSerialized] private float _radius;
     [NonSerialized] private Vector3 _offset;
@@ -49,18 +52,19 @@ public class SexyOverlap : SmartScript, IRecyclable
     /// <summary>Runs one query now and replaces the results.</summary>
     public void Cast()
     {
-        Array.Clear(_colliders);
+        // Only the entries the last cast wrote can be set: the rest of the buffer is empty already.
+        Array.Clear(_colliders, 0, _written);
         var centre = QueryCentre();
         float radius = _radius * Transform.LocalScale.X;
-        // The count is not needed: every entry past the last one written is empty.
-        Host.Physics.OverlapSphere(centre, radius, _colliders, _layer);
+        _written = Host.Physics.OverlapSphere(centre, radius, _colliders, _layer);
 
         Touched = null;
         HasTouch = false;
         AllTouched.Clear();
         var own = SceneObject;
-        foreach (var c in _colliders)
+        for (int i = 0; i < _written; i++)
         {
+            var c = _colliders[i];
             if (HostObject.IsEmpty(c) || ReferenceEquals(c.SceneObject, own))
                 continue;
             if (Touched is null)
@@ -111,6 +115,7 @@ public class SexyOverlap : SmartScript, IRecyclable
             _colliders = new Collider?[capacity];
         else
             Array.Clear(_colliders);
+        _written = 0;
         AllTouched.Clear();
 
         var sphere = SceneObject.GetComponent<SphereCollider>();
