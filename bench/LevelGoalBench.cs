@@ -17,7 +17,7 @@ namespace Bench;
 public static class LevelGoalBench
 {
     private const int EnemyCap = 2000;
-    private const int Shooters = 30;
+    private const int Shooters = 48;
     private const int ShotPoolSize = 400;
 
     public static void Run()
@@ -39,7 +39,7 @@ public static class LevelGoalBench
             AddShooters(host, data);
             if (!host.RunUntil(() => EnemiesAlive() >= EnemyCap, 6000))
                 Console.WriteLine($"the field did not fill: {EnemiesAlive()} enemies");
-            host.Step(600); // the field full and fighting; the recycler's copies and the pools all made
+            host.Step(2400); // the field full and fighting; the recycler's copies and the pools all made
 
             const int frames = 600;
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -89,9 +89,12 @@ public static class LevelGoalBench
             Enemies = standard.Enemies.Select(e => e with { Health = e.Health * 400 }).ToArray(),
             FirstWave = new("Goal wave", 10_000, 0, EnemyKind.Runner),
             Waves = [new("Goal wave", 10_000, 0, EnemyKind.Runner)],
-            Levels = [new("Goal level", 10_000, 30, 40)],
+            // A steady field: no level-ups (their upgrades would keep raising the fire power) and no recruits (whose
+            // joins and merges would keep changing the squad) while the bench runs.
+            Levels = [new("Goal level", 10_000, 5_000, 6_000)],
+            Recruits = [],
             // A squad that does not fall under 2,000 biting runners, with fast guns.
-            Members = standard.Members.Select(m => m with { Health = 1e7f, Reload = m.Reload * 0.25f }).ToArray(),
+            Members = standard.Members.Select(m => m with { Health = 1e7f, Reload = m.Reload * 0.12f }).ToArray(),
         };
     }
 

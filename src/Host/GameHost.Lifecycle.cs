@@ -208,7 +208,7 @@ public sealed partial class GameHost
     {
         foreach (var c in o.Components)
             if (c.IsLive) into.Add(c);
-        foreach (var child in o.Transform.Children)
-            CollectLive(child.SceneObject, into);
+        for (int ci = 0; ci < o.Transform.ChildCount; ci++)
+            CollectLive(o.Transform.GetChild(ci).SceneObject, into);
     }
 }

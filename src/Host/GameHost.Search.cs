@@ -80,8 +80,9 @@ public sealed partial class GameHost
             return null;
         if (o.Name == name)
             return o;
-        foreach (var child in o.Transform.Children)
+        for (int ci = 0; ci < o.Transform.ChildCount; ci++)
         {
+            var child = o.Transform.GetChild(ci);
             var found = FindByName(child.SceneObject, name);
             if (found is not null)
                 return found;

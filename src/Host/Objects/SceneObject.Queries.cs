@@ -44,8 +44,9 @@ public sealed partial class SceneObject
         var own = GetComponent<T>();
         if (own is not null)
             return own;
-        foreach (var child in Transform.Children)
+        for (int ci = 0; ci < Transform.ChildCount; ci++)
         {
+            var child = Transform.GetChild(ci);
             var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
                 return found;
@@ -59,8 +60,8 @@ public sealed partial class SceneObject
         if (!includeInactive && !ActiveInHierarchy && !IsTemplate)
             return;
         GetComponents(results);
-        foreach (var child in Transform.Children)
-            child.SceneObject.GetComponentsInChildren(results, includeInactive);
+        for (int ci = 0; ci < Transform.ChildCount; ci++)
+            Transform.GetChild(ci).SceneObject.GetComponentsInChildren(results, includeInactive);
     }
 
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class

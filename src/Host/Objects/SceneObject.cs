@@ -160,8 +160,8 @@ public sealed partial class SceneObject : HostObject
             return;
         _activeInHierarchy = true;
         changed.Add(this);
-        foreach (var child in Transform.Children)
-            child.SceneObject.MarkActive(changed);
+        for (int ci = 0; ci < Transform.ChildCount; ci++)
+            Transform.GetChild(ci).SceneObject.MarkActive(changed);
     }
 
     private void MarkInactive(List<SceneObject> changed)
@@ -170,8 +170,8 @@ public sealed partial class SceneObject : HostObject
             return;
         _activeInHierarchy = false;
         changed.Add(this);
-        foreach (var child in Transform.Children)
-            child.SceneObject.MarkInactive(changed);
+        for (int ci = 0; ci < Transform.ChildCount; ci++)
+            Transform.GetChild(ci).SceneObject.MarkInactive(changed);
     }
 
     internal void MarkDestroyed()
@@ -210,8 +210,8 @@ public sealed partial class SceneObject : HostObject
     private void SetSceneRecursive(Scene? scene)
     {
         Scene = scene;
-        foreach (var child in Transform.Children)
-            child.SceneObject.SetSceneRecursive(scene);
+        for (int ci = 0; ci < Transform.ChildCount; ci++)
+            Transform.GetChild(ci).SceneObject.SetSceneRecursive(scene);
     }
 
     internal int RootSiblingIndex() => Scene?.RootIndexOf(this) ?? 0;

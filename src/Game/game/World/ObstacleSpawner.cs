@@ -76,7 +76,7 @@ public class ObstacleSpawner : Unit
         if (!OffScreenSpawnPoint.TryFind(currentCamera, ground, out var point))
             return;
         var template = obstaclePrefabs.GetRandomElement();
-        var obstacle = Host.Instantiate(template, point, Quaternion.Identity);
+        var obstacle = Recycler.For(Host).Spawn(template.SceneObject, point, Quaternion.Identity).GetComponent<Obstacle>()!;
         var t = obstacle.Transform;
         float x = DMath.Random(minSize.X, maxSize.X);
         float y = DMath.Random(minSize.Y, maxSize.Y);
@@ -86,9 +86,11 @@ public class ObstacleSpawner : Unit
         float b = DMath.Random(0f, 359f);
         float c = DMath.Random(-maxXRotation, maxXRotation);
         t.EulerAngles = new Vector3(a, b, c);
-        obstacle.OnDespawn += ObstacleDespawned;
+        obstacle.OnDespawn += _obstacleDespawned ??= ObstacleDespawned;
         currentAmount += 1;
     }
 
     private void ObstacleDespawned() => currentAmount -= 1;
+
+    [NonSerialized] private Action? _obstacleDespawned;
 }

@@ -86,7 +86,7 @@ public class ObstacleTests
 
         first.Transform.Position = new Vector3(0, 0, 20.1f);
         w.Host.Step();
-        Assert.True(first.IsDestroyed);
+        Assert.False(first.SceneObject.ActiveSelf); // switched off and kept for a later block
         Assert.Equal(0, spawner.CurrentAmount);
     }
 
