@@ -22,7 +22,10 @@ public static class LevelBench
             GameContent.Register(host);
             host.Scenes.LoadSceneNow(LevelScene.Name);
             var player = AutoPlayer.Attach(host);
-            host.Step(1200); // warm-up: the run starts, recruits join, enemies come
+            // Warm-up: the run starts, recruits join, enemies come. A longer one (SQUAD_BENCH_WARMUP frames, e.g. 6000)
+            // measures later in the level, once the recycler's copies and the pools of the kinds in play are made.
+            int warmup = int.TryParse(Environment.GetEnvironmentVariable("SQUAD_BENCH_WARMUP"), out int w) && w > 0 ? w : 1200;
+            host.Step(warmup);
 
             using var ticks = new AllocationTicks();
             const int frames = 2000;

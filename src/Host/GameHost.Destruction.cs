@@ -93,6 +93,7 @@ public sealed partial class GameHost
         Routines.StopAll(c);
         FinishComponent(c);
         c.SceneObject.Components.Remove(c);
+        c.SceneObject.ComponentsVersion++;
     }
 
     private void FinishComponent(Component c)

@@ -120,8 +120,26 @@ public sealed class AnimationPlayer : Component
     {
         var mixer = Mixer;
         mixer.Advance(UseUnscaledTime ? unscaledDelta : scaledDelta);
-        mixer.Apply(ApplyRootMotion || (GetComponent<Animator>()?.ApplyRootMotion ?? false));
+        mixer.Apply(ApplyRootMotion || (SiblingAnimator()?.ApplyRootMotion ?? false));
     }
+
+    // Looked up again only when the object's components change: every player asks every frame.
+    private Animator? SiblingAnimator()
+    {
+        var o = SceneObject;
+        if (_animatorSeenAt != o.ComponentsVersion)
+        {
+            _animator = o.GetComponent<Animator>();
+            _animatorSeenAt = o.ComponentsVersion;
+        }
+        return _animator is { IsDestroyed: false } a ? a : null;
+    }
+
+    [NonSerialized]
+    private Animator? _animator;
+
+    [NonSerialized]
+    private int _animatorSeenAt = -1;
 
     protected override void OnEnable()
     {

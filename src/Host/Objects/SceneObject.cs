@@ -13,6 +13,9 @@ public sealed partial class SceneObject : HostObject
     private bool _activeInHierarchy;
     internal readonly List<Component> Components = new();
 
+    /// <summary>Raised whenever a component is added or taken away, for lookups cached by the object's components.</summary>
+    internal int ComponentsVersion;
+
     /// <summary>Creates an empty object at the root of the running host's active scene.</summary>
     public SceneObject(string name = "New Object")
         : this(GameHost.Current ?? throw new InvalidOperationException("No host is running."), name, null, isTemplate: false)
@@ -111,6 +114,7 @@ public sealed partial class SceneObject : HostObject
         c.SceneObject = this;
         c.TypeInfo = ComponentTypeInfo.Get(c.GetType());
         Components.Add(c);
+        ComponentsVersion++;
         Host.OnComponentAdded(c);
     }
 
