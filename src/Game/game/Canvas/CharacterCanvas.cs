@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brenvo.Core;
 using Brenvo.Gameplay;
 using Host.Rendering;
@@ -18,20 +17,12 @@ public class CharacterCanvas : GameStateMachineUser
 
     private Camera? currentCamera;
 
-    // The cosine of about a tenth of a degree.
-    private const float FacingTolerance = 0.999998f;
-
     protected override void OnCreate() => currentCamera = Camera.Main(Host);
 
     protected override void OnLateUpdate()
     {
-        if (currentCamera is null || currentCamera.IsDestroyed)
-            return;
-        // Most canvases already face the camera (their characters did not turn): writing the same turn again would
-        // only make every part below recompute its place.
-        var forward = currentCamera.Transform.Forward;
-        if (Vector3.Dot(Transform.Forward, forward) < FacingTolerance)
-            Transform.Forward = forward;
+        if (currentCamera is not null && !currentCamera.IsDestroyed)
+            Transform.Forward = currentCamera.Transform.Forward;
     }
 
     protected override void OnGameFinish() => SceneObject.SetActive(false);
