@@ -121,4 +121,35 @@ public class LayoutTests
         inner.Transform.SetParent(null);
         Assert.True(inner.IsRootCanvas);
     }
+
+    [Fact]
+    public void AFullyFadedGroup_LeavesAWorldCanvasDrawingList_ButStaysInAScreenCanvasOne()
+    {
+        Image onWorld = null!, onScreen = null!;
+        CanvasGroup worldGroup = null!, screenGroup = null!;
+        Canvas world = null!;
+        var ui = new UIFixture(u =>
+        {
+            var o = u.Host.CreateObject("World canvas");
+            world = o.AddComponent<Canvas>();
+            world.RenderMode = CanvasRenderMode.WorldSpace;
+            var bar = u.Rect("Bar", o.Transform);
+            worldGroup = bar.SceneObject.AddComponent<CanvasGroup>();
+            onWorld = bar.SceneObject.AddComponent<Image>();
+            var panel = u.Rect("Panel");
+            screenGroup = panel.SceneObject.AddComponent<CanvasGroup>();
+            onScreen = panel.SceneObject.AddComponent<Image>();
+        });
+
+        worldGroup.Alpha = 0;
+        screenGroup.Alpha = 0;
+        ui.Host.Step();
+        Assert.DoesNotContain(onWorld, world.DrawList);
+        Assert.Contains(onScreen, ui.Canvas.DrawList); // a screen canvas may still catch the pointer there
+
+        worldGroup.Alpha = 0.5f;
+        ui.Host.Step();
+        Assert.Contains(onWorld, world.DrawList);
+        Assert.Equal(0.5f, onWorld.InheritedAlpha);
+    }
 }
