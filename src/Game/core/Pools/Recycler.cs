@@ -111,7 +111,14 @@ public sealed class Recycler : IFrameSystem
 
     void IFrameSystem.RunPhase(FramePhase phase)
     {
-        if (phase != FramePhase.EndOfFrame || _pending.Count == 0)
+        if (phase != FramePhase.EndOfFrame)
+            return;
+        if (!ReferenceEquals(_scene, _host.Scenes.ActiveScene))
+        {
+            _scene = _host.Scenes.ActiveScene;
+            ForgetDestroyed();
+        }
+        if (_pending.Count == 0)
             return;
         double now = _host.Clock.Time;
         for (int i = _pending.Count - 1; i >= 0; i--)
@@ -185,6 +192,28 @@ public sealed class Recycler : IFrameSystem
 
     private static readonly List<Component> ComponentScratch = new();
     private static readonly List<Component> TemplateScratch = new();
+
+    // After a scene change: the copies that went with the old scene are dropped from the books.
+    private void ForgetDestroyed()
+    {
+        var gone = new List<SceneObject>();
+        foreach (var copy in _copies.Keys)
+            if (copy.IsDestroyed)
+                gone.Add(copy);
+        foreach (var copy in gone)
+            _copies.Remove(copy);
+        foreach (var stack in _free.Values)
+        {
+            if (stack.Count == 0)
+                continue;
+            var alive = stack.Where(c => !c.IsDestroyed).Reverse().ToArray();
+            stack.Clear();
+            foreach (var c in alive)
+                stack.Push(c);
+        }
+    }
+
+    private Host.Scenes.Scene? _scene;
 
     private void RemovePendingAt(int i)
     {

@@ -119,6 +119,25 @@ public class RecyclerTests
     }
 
     [Fact]
+    public void AfterASceneChange_TheOldScenesCopiesAreForgotten_AndNewOnesAreMade()
+    {
+        var (host, recycler, template) = Build();
+        var old = recycler.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        recycler.Release(old);
+        host.Step();
+        Assert.Equal(1, recycler.FreeCount(template));
+
+        host.Load(_ => { });
+        host.Step();
+
+        Assert.True(old.IsDestroyed);
+        Assert.Equal(0, recycler.FreeCount(template));
+        var fresh = recycler.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        Assert.NotSame(old, fresh);
+        Assert.Same(host.Scenes.ActiveScene, fresh.Scene);
+    }
+
+    [Fact]
     public void AReusedEnemy_RunsAgainWholeAtItsTemplatesPoints_WithItsPartsOn()
     {
         var host = EnemyScene.Launch();
