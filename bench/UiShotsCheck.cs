@@ -192,7 +192,7 @@ public static class UiShotsCheck
         total.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         double ms = total.Elapsed.TotalMilliseconds / frames;
-        Console.WriteLine($"crowd {what}: {host.UI.WorldCanvases.Count} world canvases, {window.InstancesDrawn} mesh instances per frame");
+        Console.WriteLine($"crowd {what}: {host.UI.WorldCanvases.Count} world canvases, {window.InstancesDrawn} mesh instances per frame ({window.Meshes.CulledThisFrame} outside the view), {window.Meshes.TrianglesThisFrame} triangles in {window.Meshes.DrawCallsThisFrame} draws; shapes {window.ShapeTrianglesDrawn} triangles in {window.ShapeDrawCalls} draws");
         Console.WriteLine($"crowd {what}: {1000 / ms:F1} frames per second: {ms:F2} ms per frame, of which host {hostMs / frames:F2} ms; allocated {bytes / (double)frames:F1} bytes per frame");
         var path = Path.Combine(Path.GetTempPath(), file);
         window.DrawAndCapture().SavePng(path);
