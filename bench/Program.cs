@@ -14,6 +14,7 @@ var all = new Dictionary<string, Action>
     ["ui-shots"] = UiShotsCheck.Run,
     ["level"] = LevelBench.Run,
     ["level-shots"] = LevelShotsCheck.Run,
+    ["level-goal"] = LevelGoalBench.Run,
 };
 
 var chosen = args.Length == 0 ? all.Keys.ToList() : args.ToList();

@@ -6,6 +6,9 @@ namespace Host;
 // Creating objects: in the active scene, as templates, and as copies of templates or scene objects.
 public sealed partial class GameHost
 {
+    /// <summary>Raised whenever an object changes parent or a canvas goes on or off: what depends on the hierarchy compares it with what it saw.</summary>
+    internal int HierarchyVersion;
+
     /// <summary>Creates an empty object in the active scene, under <paramref name="parent"/> when given.</summary>
     public SceneObject CreateObject(string name, Transform? parent = null)
     {

@@ -212,6 +212,7 @@ public sealed class Transform : HostObject
 
         DetachFromParent();
         _parent = parent;
+        SceneObject.Host.HierarchyVersion++;
         if (parent is null)
             SceneObject.AttachAsRoot();
         else

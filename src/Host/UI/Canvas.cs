@@ -61,12 +61,30 @@ public sealed class Canvas : Component
     {
         get
         {
-            for (var t = Transform.Parent; t is not null; t = t.Parent)
-                foreach (var c in t.SceneObject.Components)
-                    if (c is Canvas other && other.IsActiveAndEnabled)
-                        return false;
-            return true;
+            // Asked for every canvas twice a frame: the walk up is made again only after the hierarchy changed.
+            int version = SceneObject.Host.HierarchyVersion;
+            if (_rootCheckedAt != version)
+            {
+                _isRoot = FindIsRoot();
+                _rootCheckedAt = version;
+            }
+            return _isRoot;
         }
+    }
+
+    [NonSerialized]
+    private int _rootCheckedAt = -1;
+
+    [NonSerialized]
+    private bool _isRoot;
+
+    private bool FindIsRoot()
+    {
+        for (var t = Transform.Parent; t is not null; t = t.Parent)
+            foreach (var c in t.SceneObject.Components)
+                if (c is Canvas other && other.IsActiveAndEnabled)
+                    return false;
+        return true;
     }
 
     /// <summary>The pixels per unit a screen of <paramref name="screen"/> pixels gives this canvas.</summary>
@@ -84,10 +102,15 @@ public sealed class Canvas : Component
 
     protected override void OnCreate() => _ = UIRect;
 
-    protected override void OnEnable() => Host.UI.Register(this);
+    protected override void OnEnable()
+    {
+        Host.HierarchyVersion++;
+        Host.UI.Register(this);
+    }
 
     protected override void OnDisable()
     {
+        Host.HierarchyVersion++;
         Host.UI.Unregister(this);
         DrawList.Clear();
     }

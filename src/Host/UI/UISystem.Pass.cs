@@ -8,7 +8,11 @@ namespace Host.UI;
 public sealed partial class UISystem
 {
     /// <summary>Lays out every canvas and rebuilds the drawing lists now.</summary>
-    public void Refresh()
+    public void Refresh() => Refresh(worldCanvases: true);
+
+    // The pointer reaches screen canvases only: before input the world canvases keep last frame's pass, and the
+    // pass before drawing brings them up to date.
+    private void Refresh(bool worldCanvases)
     {
         var screen = new Vector2(Host.Screen.Width, Host.Screen.Height);
         _screen.Clear();
@@ -28,6 +32,8 @@ public sealed partial class UISystem
         }
         foreach (var canvas in _screen)
             RefreshCanvas(canvas, screen);
+        if (!worldCanvases)
+            return;
         foreach (var canvas in _world)
             RefreshCanvas(canvas, screen);
     }
@@ -105,6 +111,11 @@ public sealed partial class UISystem
                     break;
             }
         }
+
+        // Nothing below a fully faded group of a world canvas can be seen, and no pointer reaches world canvases:
+        // that part keeps its last layout and stays out of the drawing list until it shows again.
+        if (alpha <= 0 && canvas.RenderMode == CanvasRenderMode.WorldSpace)
+            return;
 
         if (rect is not null && !isRoot)
         {

@@ -50,7 +50,7 @@ public sealed partial class UISystem : IFrameSystem
     {
         if (phase == FramePhase.Input)
         {
-            Refresh();
+            Refresh(worldCanvases: false);
             ProcessPointer();
         }
         else if (phase == FramePhase.Render)

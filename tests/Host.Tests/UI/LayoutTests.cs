@@ -81,4 +81,44 @@ public class LayoutTests
         AssertRect(new Rect(100, 200, 100, 50), second.ScreenRect);
         AssertRect(new Rect(100, 100, 10, 10), free.ScreenRect);
     }
+
+    [Fact]
+    public void AWorldCanvas_IsLaidOutEveryFrame_AndItsGraphicsFollowItsMoves()
+    {
+        Image image = null!;
+        Canvas world = null!;
+        var ui = new UIFixture(u =>
+        {
+            var o = u.Host.CreateObject("World canvas");
+            world = o.AddComponent<Canvas>();
+            world.RenderMode = CanvasRenderMode.WorldSpace;
+            image = u.Rect("Bar", o.Transform, size: new(2, 1)).SceneObject.AddComponent<Image>();
+        });
+        Assert.Contains(image, world.DrawList);
+        var before = image.Quad.BottomLeft;
+
+        world.Transform.Position += new Vector3(5, 0, 0);
+        ui.Host.Step();
+
+        Assert.Equal(before + new Vector3(5, 0, 0), image.Quad.BottomLeft);
+        Assert.Contains(image, world.DrawList);
+    }
+
+    [Fact]
+    public void ACanvasIsRoot_UntilItGoesUnderAnotherLiveCanvas_AndAgainWhenThatOneIsSwitchedOff()
+    {
+        var ui = new UIFixture();
+        var inner = ui.Host.CreateObject("Inner").AddComponent<Canvas>();
+        ui.Host.Step();
+        Assert.True(inner.IsRootCanvas);
+
+        inner.Transform.SetParent(ui.Canvas.Transform);
+        Assert.False(inner.IsRootCanvas);
+        ui.Canvas.Enabled = false;
+        Assert.True(inner.IsRootCanvas);
+        ui.Canvas.Enabled = true;
+        Assert.False(inner.IsRootCanvas);
+        inner.Transform.SetParent(null);
+        Assert.True(inner.IsRootCanvas);
+    }
 }

@@ -40,7 +40,9 @@ public static partial class LevelScene
         game.AddComponent<GameStateMachine>()._startState = CommonGameState.Menu;
         game.AddComponent<GameProgressionDatabase>();
         game.AddComponent<SceneLoader>();
-        game.AddComponent<PoolHub>();
+        var pools = game.AddComponent<PoolHub>();
+        foreach (var type in data.Kit.PooledTypes)
+            pools.Prepare(type);
         game.AddComponent<Level>()._sceneNumber = SceneNumber;
         game.AddComponent<LevelsSwitcher>();
         game.AddComponent<AudioSource>();

@@ -27,6 +27,7 @@ public static class CharacterModel
         // A soft dark disc on the ground stands in for a shadow and shows where the character stands.
         var shadow = Piece(root.Transform, PrimitiveMesh.Cylinder, new Vector3(0, 0.01f, 0), new Vector3(round ? 0.95f : 0.8f, 0.005f, round ? 0.95f : 0.8f), Shadow, "Shadow");
         shadow.Material.Unlit = true;
+        shadow.SceneObject.AddComponent<Brenvo.Gameplay.GrayFadeExempt>();
         var legL = Bone(root, "LegL", new Vector3(-0.13f, HipHeight, 0));
         Piece(legL, PrimitiveMesh.Capsule, new Vector3(0, -0.33f, 0), new Vector3(0.22f, 0.34f, 0.22f), Trousers);
         var legR = Bone(root, "LegR", new Vector3(0.13f, HipHeight, 0));

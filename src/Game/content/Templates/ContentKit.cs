@@ -17,6 +17,14 @@ public sealed class ContentKit
     public required Sprite Lock { get; init; }
     public required Sprite Cross { get; init; }
 
+    /// <summary>Every pooled shot and effect of the level, for its pool hub to make up front.</summary>
+    public IEnumerable<Brenvo.PoolType> PooledTypes =>
+    [
+        Projectiles.PistolBullets, Projectiles.LaserBolts, Projectiles.DoublePistolBullets, Projectiles.RifleBullets,
+        Projectiles.MachineGunBullets, Projectiles.ShotgunPellets, Projectiles.LaserBeams,
+        Effects.MuzzleFlash, Effects.LaserSpark, Effects.BombBlast,
+    ];
+
     public static ContentKit Create(GameHost host) => new()
     {
         Characters = CharacterSet.Create(host),

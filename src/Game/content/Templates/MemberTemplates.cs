@@ -74,6 +74,9 @@ public sealed class MemberTemplates
         agent.StoppingDistance = 1.1f;
         agent.AngularSpeed = 720;
         var player = t.AddComponent<AnimationPlayer>();
+        // Every character stands idling from the start: the kinds whose Init plays no clip (the double pistol, the
+        // rifle types) would otherwise wait in their rest pose until the squad first moves them.
+        player.DefaultClip = kit.Characters.Members.Idle;
 
         var muzzles = WeaponModels.Build(d.Kind, parts, color);
 

@@ -27,6 +27,16 @@ public class PoolHub : SmartScript, ILazy
         return _pools[t].Spawn(position);
     }
 
+    /// <summary>Makes the pool of <paramref name="t"/> now, as its first spawn would, so that play does not pay for it later.</summary>
+    public void Prepare(PoolType t)
+    {
+        ArgumentNullException.ThrowIfNull(t);
+        if (_pools.ContainsKey(t))
+            return;
+        _poolTypes.Add(t);
+        CreatePool(t);
+    }
+
     /// <summary>The pool serving <paramref name="t"/>, or null when none was made yet (for tests and tools).</summary>
     internal Pool? GetPool(PoolType t) => _pools.GetValueOrDefault(t);
 

@@ -18,6 +18,11 @@ public class GameStateMachineUser : SmartScript
 {
     protected override void OnEnable()
     {
+        // A copy the recycler takes back into play is bound already in normal mode, where nothing was unbound: it
+        // hears each state once, like the fresh copy it stands in for.
+        if (_bound && !SingletonData<CoreSettings>.Required.stateMachineOptimizedMode && Recycler.For(Host).IsReviving)
+            return;
+        _bound = true;
         var machine = Machine;
         var owner = SceneObject;
         machine.On<RunningState>(OnGameRun, owner);
@@ -30,6 +35,8 @@ public class GameStateMachineUser : SmartScript
         machine.On<CustomStateB>(OnCustomStateB, owner);
         machine.On<CustomStateC>(OnCustomStateC, owner);
     }
+
+    [NonSerialized] private bool _bound;
 
     protected override void OnDisable()
     {

@@ -21,7 +21,7 @@ namespace Brenvo;
 /// One buffer and one list are made per enable and reused by every cast, so a cast makes no garbage.
 /// </para>
 /// </summary>
-public class SexyOverlap : SmartScript
+public class SexyOverlap : SmartScript, IRecyclable
 {
     internal LayerMask _layer;
     internal int _framesSkipBetween = 2;
@@ -29,6 +29,9 @@ public class SexyOverlap : SmartScript
     internal bool _autoCastInUpdate = true;
 
     [NonSerialized] private Collider?[] _colliders = Array.Empty<Collider?>();
+
+    // How many entries of the buffer the last cast wrote.
+    [NonSerialized] private int _written;
     [NonSerialized] private bool _isSphere;
     [NonSerialized] private float _radius;
     [NonSerialized] private Vector3 _offset;
@@ -49,18 +52,19 @@ public class SexyOverlap : SmartScript
     /// <summary>Runs one query now and replaces the results.</summary>
     public void Cast()
     {
-        Array.Clear(_colliders);
+        // Only the entries the last cast wrote can be set: the rest of the buffer is empty already.
+        Array.Clear(_colliders, 0, _written);
         var centre = QueryCentre();
         float radius = _radius * Transform.LocalScale.X;
-        // The count is not needed: every entry past the last one written is empty.
-        Host.Physics.OverlapSphere(centre, radius, _colliders, _layer);
+        _written = Host.Physics.OverlapSphere(centre, radius, _colliders, _layer);
 
         Touched = null;
         HasTouch = false;
         AllTouched.Clear();
         var own = SceneObject;
-        foreach (var c in _colliders)
+        for (int i = 0; i < _written; i++)
         {
+            var c = _colliders[i];
             if (HostObject.IsEmpty(c) || ReferenceEquals(c.SceneObject, own))
                 continue;
             if (Touched is null)
@@ -70,6 +74,14 @@ public class SexyOverlap : SmartScript
             }
             AllTouched.Add(c);
         }
+    }
+
+    /// <summary>A reused copy's sensor forgets its last cast, as a sensor that never cast.</summary>
+    void IRecyclable.OnReuse()
+    {
+        Touched = null;
+        HasTouch = false;
+        AllTouched.Clear();
     }
 
     /// <summary>
@@ -97,8 +109,14 @@ public class SexyOverlap : SmartScript
     {
         if (_collidersCapacity < 0)
             Host.Log.Error($"{nameof(SexyOverlap)} on '{Name}': a capacity of {_collidersCapacity} colliders is taken as 0.");
-        _colliders = new Collider?[Math.Max(0, _collidersCapacity)];
-        AllTouched = new List<Collider>();
+        // A sensor enabled again starts empty too, on the buffers of its last life.
+        int capacity = Math.Max(0, _collidersCapacity);
+        if (_colliders is null || _colliders.Length != capacity)
+            _colliders = new Collider?[capacity];
+        else
+            Array.Clear(_colliders);
+        _written = 0;
+        AllTouched.Clear();
 
         var sphere = SceneObject.GetComponent<SphereCollider>();
         if (sphere is not null)

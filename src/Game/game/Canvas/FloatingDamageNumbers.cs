@@ -44,16 +44,31 @@ public class FloatingDamageNumbers : Unit
         if (HostObject.IsEmpty(damageText) || HostObject.IsEmpty(textRoot) || HostObject.IsEmpty(currentCamera))
             return;
         var p = currentCamera.WorldToScreenPoint(Transform.Position);
-        var number = Host.Instantiate(damageText, p, Quaternion.Identity, textRoot.Transform);
+        var recycler = Recycler.For(Host);
+        var number = recycler.Spawn(damageText, p, Quaternion.Identity, textRoot.Transform);
         var label = number.GetComponentInChildren<Label>();
         if (label is not null)
-            label.Text = DamageText(value);
+        {
+            Host.Tweens.Kill(label);
+            label.Alpha = 1;
+            label.Text = CachedText(value);
+        }
         int x = GameRandom.Range(-FlightRange, FlightRange);
         int y = GameRandom.Range(-FlightRange, FlightRange);
         int z = GameRandom.Range(-FlightRange, FlightRange);
-        number.Transform.MoveTo(p + new Vector3(x, y, z), duration)
-            .WithEase(Ease.InOutSine)
-            .WhenCompleted(() => Host.Destroy(number));
+        number.Transform.MoveTo(p + new Vector3(x, y, z), duration).WithEase(Ease.InOutSine);
+        // Released when the flight is over, like the destruction at its end.
+        recycler.Release(number, duration);
         label?.FadeTo(0, 0.1f).WithDelay(0.3f);
     }
+
+    // Hits repeat a handful of amounts; each text is formatted once.
+    private static string CachedText(float value)
+    {
+        if (!Texts.TryGetValue(value, out var text))
+            Texts[value] = text = DamageText(value);
+        return text;
+    }
+
+    private static readonly Dictionary<float, string> Texts = new();
 }

@@ -53,6 +53,6 @@ public class BombEnemy : EnemyComponent
         var vfx = CommonGameplayFacade._gameData?.explosionVFX;
         if (vfx is not null)
             CommonGameplayFacade._poolHub?.Spawn(vfx, Transform.Position);
-        Host.Destroy(SceneObject);
+        Recycler.For(Host).Release(SceneObject);
     }
 }

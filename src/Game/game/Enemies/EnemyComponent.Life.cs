@@ -27,7 +27,7 @@ public partial class EnemyComponent
                 animationPlayer.Play(death);
         }
         DHaptic.HapticLight();
-        Host.Destroy(SceneObject, DeathRemovalDelay);
+        Recycler.For(Host).Release(SceneObject, DeathRemovalDelay);
     }
 
     protected override void OnUpdate()
@@ -68,7 +68,7 @@ public partial class EnemyComponent
         if (powerUpPrefab is null)
             return;
         var at = Transform.Position;
-        var orb = Host.Instantiate(powerUpPrefab, at, Quaternion.Identity);
+        var orb = Recycler.For(Host).Spawn(powerUpPrefab, at, Quaternion.Identity);
         var anchor = CommonGameplayFacade._formation;
         orb.GetComponent<XPPoint>()?.Init(at, anchor is null ? at : anchor.Transform.Position);
     }

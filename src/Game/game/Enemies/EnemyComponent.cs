@@ -18,7 +18,7 @@ using Host.Physics;
 /// living enemy dies with its orb and reward.
 /// </para>
 /// </summary>
-public partial class EnemyComponent : Unit, IHittable
+public partial class EnemyComponent : Unit, IHittable, IRecyclable
 {
     private const float DeathRemovalDelay = 3;
 
@@ -48,6 +48,9 @@ public partial class EnemyComponent : Unit, IHittable
     [NonSerialized] protected AnimationPlayer? animationPlayer;
     [NonSerialized] protected CapsuleCollider? capsCollider;
     [NonSerialized] protected bool isDead;
+
+    // The template's bite damage, before the spawner scales it for this life.
+    [NonSerialized] private float baseDamage;
 
     /// <summary>True once the enemy has died, despawned or exploded.</summary>
     public bool IsDead => isDead;
@@ -90,7 +93,7 @@ public partial class EnemyComponent : Unit, IHittable
     {
         CommonGameplayFacade._enemySpawn?.EnemyDied();
         isDead = true;
-        Host.Destroy(SceneObject);
+        Recycler.For(Host).Release(SceneObject);
     }
 
     protected override void OnCreate()
@@ -110,10 +113,38 @@ public partial class EnemyComponent : Unit, IHittable
             overlap = ChildrenGet<SexyOverlap>();
         if (navMesh is not null)
             navMesh.Speed = speed;
+        baseDamage = damage;
 
         if (health is not null)
             health.Died += Die;
         CommonGameplayFacade._stateMachine?.On<WinState>(DieOnWin);
+    }
+
+    /// <summary>A reused copy runs again from its template's state: alive, running, biting, with its parts switched back on.</summary>
+    void IRecyclable.OnReuse()
+    {
+        isDead = false;
+        attackTimer = 0;
+        damage = baseDamage;
+        if (navMesh is not null)
+        {
+            navMesh.Enabled = true;
+            navMesh.IsStopped = false;
+            navMesh.ResetPath();
+            navMesh.Speed = speed;
+        }
+        if (canvas?.HealthBar is { } bar)
+            bar.SceneObject.SetActive(true);
+        if (overlap is not null)
+            overlap.Enabled = true;
+        if (capsCollider is not null)
+            capsCollider.Enabled = true;
+        if (animationPlayer is not null)
+        {
+            animationPlayer.ApplyRootMotion = false;
+            if (animations?.UnarmedRun is { } run)
+                animationPlayer.Play(run);
+        }
     }
 
     // The machine keeps subscriptions without an owner for the whole scene; a destroyed enemy ignores the win.

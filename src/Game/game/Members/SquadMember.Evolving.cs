@@ -15,10 +15,21 @@ public partial class SquadMember
     /// <summary>The merge run goes at this many times the agent's speed.</summary>
     public const float MergeRunSpeedFactor = 1.7f;
 
+    /// <summary>
+    /// Seconds of game time a merge run may last after its wait; a runner that still has not reached its partner
+    /// (its agent blocked short of the merge distance) completes the merge where it is, so that the pair neither
+    /// stalls for good nor is lost.
+    /// </summary>
+    public const float MergeGiveUpSeconds = 3f;
+
+    // Seconds this run has been running (after the wait); every new run starts from 0.
+    [NonSerialized] private float _mergeRunTime;
+
     protected override void OnCreate()
     {
         navMesh = Get<NavigationAgent>();
         overLapObstacle = Get<SexyOverlap>();
+        _templateRunForward = runForward;
         health = RequiredHealth(this);
         if (HostObject.IsEmpty(canvas))
             canvas = ChildrenGet<CharacterCanvas>();
@@ -27,6 +38,35 @@ public partial class SquadMember
         if (HostObject.IsAlive(canvas) && HostObject.IsAlive(canvas.HealthBar))
             canvas.HealthBar.SetHealth(health);
     }
+
+    /// <summary>
+    /// A reused copy starts as a fresh one: no target, no merge, no reload or sound pending, its template's run clip,
+    /// facing as at creation, and its bar following its health again (the bar let go of it when it was switched off).
+    /// </summary>
+    void IRecyclable.OnReuse()
+    {
+        currentTarget = null;
+        evolveTarget = null;
+        IsEvolving = false;
+        reloadTime = 0;
+        delayBeforeEvolve = 0;
+        lastShotSoundTime = 0;
+        _mergeRunTime = 0;
+        punchTween = default;
+        runForward = _templateRunForward;
+        targetVector = 10 * Transform.Forward + Transform.Up;
+        if (HostObject.IsAlive(canvas) && HostObject.IsAlive(canvas.HealthBar) && health is not null)
+            canvas.HealthBar.SetHealth(health);
+        OnReuseKind();
+    }
+
+    /// <summary>What a weapon kind keeps of its own between shots goes back to its start (a reused copy).</summary>
+    protected virtual void OnReuseKind()
+    {
+    }
+
+    // The run clip the template gave, which Init may replace.
+    [NonSerialized] private Host.Animation.AnimationClip? _templateRunForward;
 
     /// <summary>
     /// The member's <see cref="Health"/>, added with its defaults when the object lacks one: every member has hit
@@ -43,6 +83,7 @@ public partial class SquadMember
         PlayNow(animations?.RunForward);
         navMesh?.ResetPath();
         IsEvolving = true;
+        _mergeRunTime = 0;
         Transform.LookAt(evolveTarget.Transform.Position);
         this.evolveTarget = evolveTarget;
     }
@@ -93,7 +134,8 @@ public partial class SquadMember
         // Standing on the partner already: no direction to run in, and the merge follows below.
         if (d > 0 && HostObject.IsAlive(navMesh))
             navMesh.Move(offset * dt * navMesh.Speed * MergeRunSpeedFactor / d);
-        if (d < MergeDistance)
+        _mergeRunTime += dt;
+        if (d < MergeDistance || _mergeRunTime >= MergeGiveUpSeconds)
         {
             CommonGameplayFacade._squad?.EvolveMembers(this, partner);
             IsEvolving = false;

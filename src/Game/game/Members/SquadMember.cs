@@ -15,7 +15,7 @@ using Host.Tweening;
 /// squad asks it to merge, shows its level over its head and punches its scale when the squad gains something.
 /// The same component stands on recruits before they join; there it only turns.
 /// </summary>
-public partial class SquadMember : Unit
+public partial class SquadMember : Unit, IRecyclable
 {
     public NavigationAgent? navMesh;
     public SexyOverlap? overLapObstacle;
@@ -73,6 +73,9 @@ public partial class SquadMember : Unit
     /// <summary>Set while a merge run is in progress.</summary>
     public bool IsEvolving;
 
+    /// <summary>The squad that follows this member's death (it subscribes once per member).</summary>
+    [NonSerialized] internal SquadComponent? _followedBy;
+
     /// <summary>
     /// Takes the member into the squad: its run clip, its canvas when not set, idle at once, and its level as the
     /// number 2 to the power (level + 1) over its head. Kinds that replace it do only their own steps.
@@ -116,8 +119,18 @@ public partial class SquadMember : Unit
     public void SetDanceAnimation(AnimationClip? animation) => CrossFadeTo(animation, 0.5f);
 
     /// <summary>The evolution number shown for a level: "2" at level 0, "4" at level 1, "8" at level 2.</summary>
-    public static string LevelNumberText(int evolveLevel) =>
+    public static string LevelNumberText(int evolveLevel)
+    {
+        // The few levels a squad reaches are formatted once each.
+        if (evolveLevel >= 0 && evolveLevel < LevelTexts.Length)
+            return LevelTexts[evolveLevel] ??= FormatLevelNumber(evolveLevel);
+        return FormatLevelNumber(evolveLevel);
+    }
+
+    private static string FormatLevelNumber(int evolveLevel) =>
         string.Format(CultureInfo.InvariantCulture, "{0}", Math.Pow(2, evolveLevel + 1));
+
+    private static readonly string?[] LevelTexts = new string?[16];
 
     /// <summary>Plays <paramref name="clip"/> at once on the base layer; a missing clip or player is skipped.</summary>
     public AnimationState? PlayNow(AnimationClip? clip) =>

@@ -75,6 +75,9 @@ public class XPPicker : Component
         CommonGameplayFacade._audioManager?.PlayOneShot(CommonGameplayFacade._gameData?.pickUpClip, 0.2f);
         OnPickUp?.Invoke(amount * currentXPModifier);
         if (pickUpVFX is not null)
-            Host.Destroy(Host.Instantiate(pickUpVFX, at, Quaternion.Identity), 2);
+        {
+            var recycler = Recycler.For(Host);
+            recycler.Release(recycler.Spawn(pickUpVFX, at, Quaternion.Identity), 2);
+        }
     }
 }

@@ -8,11 +8,12 @@ using Host.Physics;
 /// An experience orb, left where an enemy dies. It is thrown sideways and up, away from the squad, and becomes
 /// collectable after a short delay by moving to the experience layer, which the picker's sensor sees.
 /// </summary>
-public class XPPoint : Component
+public class XPPoint : Component, Brenvo.IRecyclable
 {
     public float xp;
 
     [NonSerialized] private bool isPicked;
+    [NonSerialized] private Action? _activateLayer;
 
     /// <summary>True once <see cref="PickUp"/> has run; the object goes at the end of that frame.</summary>
     public bool IsPicked => isPicked;
@@ -28,15 +29,30 @@ public class XPPoint : Component
         var side = playerPoint.X - originPoint.X >= 0 ? -VectorMath.Right : VectorMath.Right;
         var body = GetComponent<Rigidbody>();
         body?.AddForce((side + VectorMath.Up) * (settings?.pickUpFlyForce ?? 0));
-        Invoke(nameof(ActivateLayer), settings?.timeBeforeXPActivate ?? 0);
+        // A scaled delayed call of the tween engine: no allocation per orb, and a reused orb cancels it.
+        Host.Tweens.DelayedCall(settings?.timeBeforeXPActivate ?? 0, _activateLayer ??= ActivateLayer, unscaled: false).WithTarget(this);
     }
 
     /// <summary>Removes the orb (at the end of the frame) and gives its experience.</summary>
     public float PickUp()
     {
         isPicked = true;
-        Host.Destroy(SceneObject);
+        Brenvo.Recycler.For(Host).Release(SceneObject);
         return xp;
+    }
+
+    /// <summary>A reused orb lies still and waits for its next launch.</summary>
+    void Brenvo.IRecyclable.OnReuse()
+    {
+        Host.Tweens.Kill(this);
+        isPicked = false;
+        var body = GetComponent<Rigidbody>();
+        if (body is not null)
+        {
+            body.IsKinematic = false;
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
     }
 
     private void ActivateLayer()

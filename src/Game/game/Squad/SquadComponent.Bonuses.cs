@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brenvo;
 using Brenvo.Utilities;
 using Host.Mathematics;
 using Host.Objects;
@@ -94,7 +95,7 @@ public partial class SquadComponent
     {
         var effect = CreateLevelUpEffect();
         if (effect is not null)
-            Host.Destroy(effect, LevelUpEffectLifetime);
+            Recycler.For(Host).Release(effect, LevelUpEffectLifetime);
     }
 
     // The effect in the new level's colour, fading out over each particle's life.
@@ -103,21 +104,42 @@ public partial class SquadComponent
         var effect = CreateLevelUpEffect();
         if (effect is null)
             return;
-        var gradient = new Gradient(
-            new[] { new GradientColorKey(color, 0), new GradientColorKey(color, 1) },
-            new[] { new GradientAlphaKey(1, 0), new GradientAlphaKey(0, 1) });
-        foreach (var particles in effect.GetComponentsInChildren<ParticleSystem>())
+        if (!_levelUpGradients.TryGetValue(color, out var gradient))
+        {
+            gradient = new Gradient(
+                new[] { new GradientColorKey(color, 0), new GradientColorKey(color, 1) },
+                new[] { new GradientAlphaKey(1, 0), new GradientAlphaKey(0, 1) });
+            _levelUpGradients[color] = gradient;
+        }
+        _effectParticles.Clear();
+        effect.GetComponentsInChildren(_effectParticles);
+        foreach (var particles in _effectParticles)
             particles.ColorOverLifetime = gradient;
-        Host.Destroy(effect, LevelUpEffectLifetime);
+        _effectParticles.Clear();
+        Recycler.For(Host).Release(effect, LevelUpEffectLifetime);
     }
 
-    // Just above the leader, facing up; at the squad's spawn point when there is no leader.
+    // Just above the leader, facing up; at the squad's spawn point when there is no leader. A reused copy gets the
+    // template's colours back, since the coloured kind paints over them.
     private SceneObject? CreateLevelUpEffect()
     {
         var template = CommonGameplayFacade._gameData?.levelUpVFX;
         if (HostObject.IsEmpty(template))
             return null;
         var at = squadMembers.Count > 0 ? squadMembers[0].Transform.Position : SpawnPosition;
-        return Host.Instantiate(template, at + new Vector3(0, 0.2f, 0), VectorMath.LookRotation(Vector3.UnitY));
+        var effect = Recycler.For(Host).Spawn(template, at + new Vector3(0, 0.2f, 0), VectorMath.LookRotation(Vector3.UnitY));
+        _effectParticles.Clear();
+        _templateParticles.Clear();
+        effect.GetComponentsInChildren(_effectParticles);
+        template.GetComponentsInChildren(_templateParticles);
+        for (int i = 0; i < _effectParticles.Count && i < _templateParticles.Count; i++)
+            _effectParticles[i].ColorOverLifetime = _templateParticles[i].ColorOverLifetime;
+        _effectParticles.Clear();
+        _templateParticles.Clear();
+        return effect;
     }
+
+    private readonly Dictionary<Color, Gradient> _levelUpGradients = new();
+    private readonly List<ParticleSystem> _effectParticles = new();
+    private readonly List<ParticleSystem> _templateParticles = new();
 }

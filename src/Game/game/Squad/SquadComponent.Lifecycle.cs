@@ -65,7 +65,11 @@ public partial class SquadComponent
     // Binds the squad to a member's death; the member may not have taken its own health yet.
     private void FollowDeath(SquadMember member)
     {
+        // A member is followed once for its whole life, also when a reused copy joins again.
+        if (ReferenceEquals(member._followedBy, this))
+            return;
         var health = member.health ?? SquadMember.RequiredHealth(member);
+        member._followedBy = this;
         health.Died += () => MemberDie(member);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brenvo;
 using Brenvo.Core;
 using Brenvo.Utilities;
 using Host.Objects;
@@ -46,7 +47,7 @@ public partial class SquadComponent
             place = staticMember.Transform.Position;
             Retire(staticMember);
         }
-        var created = Host.Instantiate(next, place, Quaternion.Identity, Transform);
+        var created = Recycler.For(Host).Spawn(next.SceneObject, place, Quaternion.Identity, Transform).GetComponent<SquadMember>()!;
         created.PlayNow(created.animations?.Idle);
         AddMember(created);
         RebuildFormation(Vector3.Zero);
@@ -77,7 +78,7 @@ public partial class SquadComponent
         _listVersion++;
         if (HostObject.IsAlive(member.navMesh))
             member.navMesh.Enabled = false;
-        Host.Destroy(member.SceneObject);
+        Recycler.For(Host).Release(member.SceneObject);
     }
 
     // The newcomer runs to the first member of its own level; the partner stays and goes on with the squad.
@@ -96,12 +97,26 @@ public partial class SquadComponent
     }
 
     // Highest level first; the sort is stable, so equal levels keep their order.
+    // The sorted list is a list of its own, as a pass still walking the old one must not see it change; two lists
+    // take turns so that sorting allocates nothing.
     private void OrderMembers()
     {
-        var sorted = squadMembers.OrderByDescending(m => m.EvolveLevel).ToList();
+        var sorted = ReferenceEquals(_spareList, squadMembers) || _spareList is null ? new List<SquadMember>(squadMembers.Count) : _spareList;
+        sorted.Clear();
+        foreach (var member in squadMembers)
+        {
+            // Insertion after every member of the same or a higher level keeps equal levels in their order.
+            int at = sorted.Count;
+            while (at > 0 && sorted[at - 1].EvolveLevel < member.EvolveLevel)
+                at--;
+            sorted.Insert(at, member);
+        }
+        _spareList = squadMembers;
         squadMembers = sorted;
         _listVersion++;
     }
+
+    [NonSerialized] private List<SquadMember>? _spareList;
 
     private void RebuildFormation(Vector3 origin)
     {

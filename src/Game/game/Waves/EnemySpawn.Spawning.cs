@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brenvo;
 using Brenvo.Utilities;
 using Host.Objects;
 
@@ -18,7 +19,7 @@ public partial class EnemySpawn
         if (!OffScreenSpawnPoint.TryFind(currentCamera, groundMask, out var point))
             return;
 
-        var copy = Host.Instantiate(enemy, point, Quaternion.Identity);
+        var copy = CanReuse(enemy) ? Recycler.For(Host).Spawn(enemy, point, Quaternion.Identity) : Host.Instantiate(enemy, point, Quaternion.Identity);
         var component = copy.GetComponent<EnemyComponent>();
         if (component is null)
         {
@@ -38,4 +39,14 @@ public partial class EnemySpawn
         component.damage = m * component.damage;
         currentAmount += 1;
     }
+
+    // A shield's planks fall apart with their carrier and are not put back together: such enemies are built anew.
+    private bool CanReuse(SceneObject template)
+    {
+        if (!_reusable.TryGetValue(template, out bool reuse))
+            _reusable[template] = reuse = template.GetComponentInChildren<Shield>(includeInactive: true) is null;
+        return reuse;
+    }
+
+    private readonly Dictionary<SceneObject, bool> _reusable = new(ReferenceEqualityComparer.Instance);
 }

@@ -34,6 +34,8 @@ public class DoublePistolMember : SquadMember
 
     public override void SetIdleAnimation() => PlayNow(doubleHandsIdle);
 
+    protected override void OnReuseKind() => firstPoint = false;
+
     public override void Shoot(Transform target)
     {
         if (IsReloading)

@@ -47,6 +47,15 @@ public class FlamethrowerMember : SquadMember
             audioSource.Stop();
     }
 
+    protected override void OnReuseKind()
+    {
+        hitEnemies.Clear();
+        drawRay.Clear();
+        SetFlames(false);
+        if (HostObject.IsAlive(audioSource))
+            audioSource.Stop();
+    }
+
     public override void Shoot(Transform target)
     {
         if (IsReloading)

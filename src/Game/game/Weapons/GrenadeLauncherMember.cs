@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brenvo;
 using Brenvo.Utilities;
 using Host.Mathematics;
 using Host.Objects;
@@ -36,7 +37,7 @@ public class GrenadeLauncherMember : SquadMember
             return;
         }
         var muzzle = Muzzle;
-        var grenade = Host.Instantiate(grenadePrefab, muzzle.Position, VectorMath.LookRotation(target.Position - muzzle.Position));
+        var grenade = Recycler.For(Host).Spawn(grenadePrefab, muzzle.Position, VectorMath.LookRotation(target.Position - muzzle.Position));
         MuzzleFlash(muzzle);
         var projectile = grenade.GetComponent<ProjectileComponent>();
         projectile?.rb?.AddForce(AimFrom(muzzle) * projectileForce, ForceMode.VelocityChange);
@@ -52,7 +53,7 @@ public class GrenadeLauncherMember : SquadMember
         var settings = CommonGameplayFacade._gameData;
         if (other.SceneObject.CompareTag(settings?.hittableTag ?? ""))
             Explode(other.Position, settings?.EnemyLayer ?? 0);
-        Host.Destroy(grenade.SceneObject);
+        Recycler.For(Host).Release(grenade.SceneObject);
     }
 
     private void Explode(Vector3 at, int enemyLayers)
@@ -63,7 +64,10 @@ public class GrenadeLauncherMember : SquadMember
             c.SceneObject.GetComponent<IHittable>()?.GetHit(damage);
         _blast.Clear();
         if (HostObject.IsAlive(explosionVFX))
-            Host.Destroy(Host.Instantiate(explosionVFX, at, Quaternion.Identity), ExplosionLifetime);
+        {
+            var recycler = Recycler.For(Host);
+            recycler.Release(recycler.Spawn(explosionVFX, at, Quaternion.Identity), ExplosionLifetime);
+        }
         PlaySound(CommonGameplayFacade._gameData?.explosionClip, DMath.Random(0.7f, 0.8f));
     }
 }

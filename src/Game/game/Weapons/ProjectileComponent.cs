@@ -7,7 +7,7 @@ using Host.Rendering;
 /// The component on every projectile and grenade: its trigger relay, its rigid body, its trail and its mesh. The
 /// weapon that fires it pushes the body and listens to the relay.
 /// </summary>
-public class ProjectileComponent : Component
+public class ProjectileComponent : Component, Brenvo.IRecyclable
 {
     public ParticleSystem? particle;
 
@@ -21,6 +21,15 @@ public class ProjectileComponent : Component
         // The relay is part of every projectile; one is added when the template lacks it.
         enterComponent = GetComponent<OnTriggerEnterComponent>() ?? SceneObject.AddComponent<OnTriggerEnterComponent>();
         rb = GetComponent<Rigidbody>();
+    }
+
+    /// <summary>A reused copy lies still until its shooter pushes it.</summary>
+    void Brenvo.IRecyclable.OnReuse()
+    {
+        if (rb is null)
+            return;
+        rb.Velocity = System.Numerics.Vector3.Zero;
+        rb.AngularVelocity = System.Numerics.Vector3.Zero;
     }
 
     /// <summary>Tints this projectile's own material; the others keep theirs.</summary>

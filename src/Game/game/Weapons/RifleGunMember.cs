@@ -24,6 +24,8 @@ public class RifleGunMember : SquadMember
 
     public override void Init() => runForward = animations?.RunWithRifle;
 
+    protected override void OnReuseKind() => shotsInRow = 0;
+
     public override void Shoot(Transform target)
     {
         if (IsReloading)

@@ -12,7 +12,7 @@ using Host.Tweening;
 /// recruit. A recruit left farther than the settings' despawn distance from the squad's anchor is removed. Either end
 /// raises <see cref="OnDespawn"/> once, so its spawner frees the slot.
 /// </summary>
-public class NeutralMember : Unit
+public class NeutralMember : Unit, IRecyclable
 {
     /// <summary>Seconds of the return to the recruit's own colour when it joins.</summary>
     public const float JoinColorDuration = 0.5f;
@@ -56,7 +56,7 @@ public class NeutralMember : Unit
         if (HostObject.IsAlive(anchor) && Vector3.Distance(Transform.Position, anchor.Transform.Position) > limit)
         {
             OnDespawn?.Invoke();
-            Host.Destroy(SceneObject);
+            Recycler.For(Host).Release(SceneObject);
         }
     }
 
@@ -90,6 +90,18 @@ public class NeutralMember : Unit
         if (HostObject.IsAlive(neutralOverlap))
             neutralOverlap.SceneObject.SetActive(false);
         OnDespawn?.Invoke();
+    }
+
+    /// <summary>
+    /// A reused copy (a recruit that went unpicked, or one that joined and has since merged or died) waits again:
+    /// greyed out as at creation, listened to only by its new spawner. The recycler has put its layers, its sensor and
+    /// this component back on.
+    /// </summary>
+    void IRecyclable.OnReuse()
+    {
+        OnDespawn = null;
+        if (HostObject.IsAlive(meshRenderer))
+            Host.Tweens.ColorTo(meshRenderer.Material, deactivatedColor, 0).WithTarget(meshRenderer);
     }
 
     [NonSerialized] private bool _reportedNoSquad;

@@ -55,11 +55,13 @@ public class NeutralsSpawn : Unit
         int ground = CommonGameplayFacade._gameData?.GroundLayer ?? 0;
         if (!OffScreenSpawnPoint.TryFind(currentCamera, ground, out var point))
             return;
-        var recruit = Host.Instantiate(neutralMember, point, Quaternion.Identity);
-        recruit.OnDespawn += NeutralDespawned;
+        var recruit = Recycler.For(Host).Spawn(neutralMember.SceneObject, point, Quaternion.Identity).GetComponent<NeutralMember>()!;
+        recruit.OnDespawn += _neutralDespawned ??= NeutralDespawned;
         recruit.Get<SquadMember>()?.Init();
         currentAmount += 1;
     }
 
     private void NeutralDespawned() => currentAmount -= 1;
+
+    [NonSerialized] private Action? _neutralDespawned;
 }

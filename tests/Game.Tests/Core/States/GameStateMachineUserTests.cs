@@ -1,3 +1,4 @@
+using Brenvo;
 using Brenvo.Core;
 using Brenvo.Utilities;
 
@@ -82,6 +83,26 @@ public class GameStateMachineUserTests
         _machine.Push(new PauseState());
 
         Assert.Equal(new[] { "run", "pause", "pause" }, _journal);
+    }
+
+    [Fact]
+    public void NormalMode_ACopyTheRecyclerTakesBack_HearsEachStateOnce_LikeAFreshCopy()
+    {
+        MakeScene();
+        var template = _host.CreateTemplate("Unit");
+        template.AddComponent<JournalUser>();
+        var recycler = Recycler.For(_host);
+        var copy = recycler.Spawn(template, default, System.Numerics.Quaternion.Identity);
+        var user = copy.GetComponent<JournalUser>()!;
+        user.Journal = _journal;
+        user.Label = "copy:";
+        recycler.Release(copy);
+        _host.Step();
+
+        Assert.Same(copy, recycler.Spawn(template, default, System.Numerics.Quaternion.Identity));
+        _machine.Push(new PauseState());
+
+        Assert.Equal(new[] { "pause", "copy:pause" }, _journal);
     }
 
     [Fact]

@@ -243,10 +243,8 @@ public class SexyOverlapTests
         host.Step(3);
         Assert.Same(target, sensor.Touched); // no cast while disabled
 
-        var before = sensor.AllTouched;
         sensor.Enabled = true;
 
-        Assert.NotSame(before, sensor.AllTouched);
         Assert.Empty(sensor.AllTouched);
         Assert.True(sensor.HasTouch); // kept until the next cast
         Assert.Null(sensor.NearestTouched(sensor.Transform));

@@ -40,9 +40,9 @@ public class HealthTests
         Assert.Equal(HealthScene.UnitPosition, effect.Transform.Position);
         Assert.Null(effect.Transform.Parent);
         s.Host.RunSeconds(1.9);
-        Assert.False(effect.IsDestroyed);
+        Assert.True(effect.ActiveSelf);
         s.Host.RunSeconds(0.2);
-        Assert.True(effect.IsDestroyed);
+        Assert.False(effect.ActiveSelf); // kept switched off for the next hit
     }
 
     [Theory]
@@ -177,13 +177,17 @@ public class HealthTests
     }
 
     [Fact]
-    public void GrayFadeout_GraysEveryRendererBelow_KeepsTheCorpseForItsLifetimeInUnscaledTime_ThenShrinksAndRemovesIt()
+    public void GrayFadeout_GraysEveryRendererBelow_ButTheExemptShadow_KeepsTheCorpseForItsLifetimeInUnscaledTime_ThenShrinksAndRemovesIt()
     {
+        var shadowColor = new Color(0, 0, 0, 0.22f);
         var s = new HealthScene(h =>
         {
             h._isGrayFadeout = true;
             var child = h.Host.CreateObject("Arm", h.Transform);
             child.AddComponent<MeshRenderer>().Color = Color.Green;
+            var shadow = h.Host.CreateObject("Shadow", h.Transform);
+            shadow.AddComponent<MeshRenderer>().Color = shadowColor;
+            shadow.AddComponent<GrayFadeExempt>();
         }, before: host =>
         {
             var settings = host.Assets.Load<GameplaySettings>(nameof(GameplaySettings))!;
@@ -198,6 +202,7 @@ public class HealthTests
         s.Host.RunSeconds(0.5);
         AssertColor(Color.Gray, s.Mesh.Color);
         AssertColor(Color.Gray, arm.Color);
+        AssertColor(shadowColor, s.Unit.Transform.GetChild(1).SceneObject.GetComponent<MeshRenderer>()!.Color);
         Assert.Equal(0, s.Copies("Death"));
 
         // The corpse's wait counts unscaled time; its shrink counts game time.

@@ -18,7 +18,7 @@ public class DamageNumberTests
         public DamageTextRoot Root = null!;
 
         public List<Label> Numbers() =>
-            Root.Transform.Children.Where(c => !c.IsDestroyed).Select(c => c.SceneObject.GetComponentInChildren<Label>()!).ToList();
+            Root.Transform.Children.Where(c => !c.IsDestroyed && c.SceneObject.ActiveSelf).Select(c => c.SceneObject.GetComponentInChildren<Label>()!).ToList();
     }
 
     private static Scene Build()

@@ -11,6 +11,22 @@ namespace Game.Tests.Shooter.Level;
 [Collection(FrameworkCollection.Name)]
 public class LevelSceneTests
 {
+    [Theory]
+    [InlineData(WeaponKind.DoublePistol)]
+    [InlineData(WeaponKind.Rifle)]
+    [InlineData(WeaponKind.Pistol)]
+    public void AWaitingRecruit_StandsIdling_WhateverItsKindsInitPlays(WeaponKind kind)
+    {
+        using var run = LevelRun.Start(autoplay: false);
+        var recruit = run.Host.Instantiate(run.Data.Members.Recruit(kind).SceneObject, new Vector3(30, 0, 30), Quaternion.Identity);
+        var member = recruit.GetComponent<SquadMember>()!;
+        member.Init(); // as the recruit spawner does
+
+        run.Host.Step(3);
+
+        Assert.True(member.animationPlayer!.IsPlaying(member.animations!.Idle!.Name));
+    }
+
     [Fact]
     public void SpawnPoints_OfTheTunedCamera_FallInsideEveryDespawnDistance()
     {

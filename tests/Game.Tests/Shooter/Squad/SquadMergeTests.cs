@@ -83,6 +83,68 @@ public class SquadMergeTests
     }
 
     [Fact]
+    public void ARunnerThatCannotReachItsPartner_CompletesTheMergeInPlace_AfterThreeSecondsOfRunning()
+    {
+        RecordingMember[] t = null!;
+        RecordingMember partner = null!;
+        var w = SquadWorld.Create(w =>
+        {
+            t = Chain(w);
+            partner = w.Member<RecordingMember>(0, new Vector3(4, 0, 0), t[1]);
+        });
+        w.Run();
+        var runner = w.Spawn(t[0], Vector3.Zero);
+        runner.navMesh!.Speed = 0; // held back: it never comes within the merge distance
+        w.Squad.AddMember(runner);
+
+        w.Host.RunSeconds(0.7 + SquadMember.MergeGiveUpSeconds - 0.2);
+        Assert.True(runner.IsEvolving);
+        Assert.Equal(2, w.Squad.squadMembers.Count);
+
+        w.Host.RunSeconds(0.4);
+        w.Host.Step();
+        Assert.True(runner.IsDestroyed && partner.IsDestroyed);
+        Assert.Equal(new[] { 1 }, Levels(w));
+        Assert.True(Vector3.Distance(new Vector3(4, 0, 0), w.Squad.squadMembers[0].Transform.Position) < 0.3f);
+    }
+
+    [Fact]
+    public void AMemberCopyTakenBack_StartsFresh_AndItsDeathStillLeavesTheSquadOnce()
+    {
+        RecordingMember[] t = null!;
+        RecordingMember keeper = null!;
+        var w = SquadWorld.Create(w =>
+        {
+            t = Chain(w);
+            keeper = w.Member<RecordingMember>(2, new Vector3(3, 0, 0));
+        });
+        w.Run();
+        var recycler = Brenvo.Recycler.For(w.Host);
+        var member = recycler.Spawn(t[1].SceneObject, new Vector3(-2, 0, 0), Quaternion.Identity, w.Squad.Transform).GetComponent<RecordingMember>()!;
+        w.Squad.AddMember(member);
+        member.IsEvolving = true;
+        member.evolveTarget = keeper;
+        member.delayBeforeEvolve = 5;
+        member.reloadTime = 99;
+        w.Squad.squadMembers.Remove(member);
+        recycler.Release(member.SceneObject);
+        w.Host.Step();
+
+        var again = recycler.Spawn(t[1].SceneObject, new Vector3(-2, 0, 0), Quaternion.Identity, w.Squad.Transform).GetComponent<RecordingMember>()!;
+        Assert.Same(member, again);
+        Assert.False(again.IsEvolving);
+        Assert.Null(again.evolveTarget);
+        Assert.Equal(0, again.delayBeforeEvolve);
+        Assert.Equal(0, again.reloadTime);
+
+        w.Squad.AddMember(again);
+        Assert.Equal(new[] { 2, 1 }, Levels(w));
+        var health = again.GetComponent<Brenvo.Gameplay.Health>()!;
+        health.ApplyDamage(null, health.CurrentPoints);
+        Assert.Equal(new[] { 2 }, Levels(w));
+    }
+
+    [Fact]
     public void APartnerGoneDuringTheWait_StopsTheRun_AndTheMemberKeepsItsLevel()
     {
         RecordingMember[] t = null!;

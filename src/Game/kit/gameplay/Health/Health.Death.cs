@@ -19,16 +19,51 @@ public partial class Health
         if (IsDestroyed || SceneObject.IsDestroyed)
             return;
         SpawnEffect(_deathEffect);
-        Host.Destroy(SceneObject);
+        Recycler.For(Host).Release(SceneObject);
     }
 
     private void GrayFadeoutDeath()
     {
         var settings = CommonGameplayFacade._gameData
             ?? throw new InvalidOperationException("A gray fade-out death needs the GameplaySettings asset.");
-        foreach (var renderer in SceneObject.GetComponentsInChildren<Renderer>())
+        var renderers = CorpseRenderers();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i].Renderer;
             Host.Tweens.ColorTo(renderer.Material, settings.grayDeathColor, settings.grayDeathDuration).WithTarget(renderer);
-        GameplaySugar.AfterCall(settings.grayCorpseLifetime, ShrinkCorpse);
+        }
+        // A tween-engine call rather than a scheduled closure: nothing to allocate, and a reused copy cancels it.
+        Host.Tweens.DelayedCall(settings.grayCorpseLifetime, _shrinkCorpse ??= ShrinkCorpse).WithTarget(this);
+    }
+
+    // The renderers a gray fade-out colours, with the colours they had before the first one, gathered once.
+    private List<(Renderer Renderer, Color Color)> CorpseRenderers()
+    {
+        if (_corpseRenderers is null)
+        {
+            _corpseRenderers = new List<(Renderer, Color)>();
+            foreach (var renderer in SceneObject.GetComponentsInChildren<Renderer>())
+                if (renderer.GetComponent<GrayFadeExempt>() is null)
+                    _corpseRenderers.Add((renderer, renderer.Material.Color));
+        }
+        return _corpseRenderers;
+    }
+
+    /// <summary>A reused copy is whole again: full points at its template's maximum, no flash or fade pending, its colours back.</summary>
+    /// <remarks>The recycler has ended the last life's tweens already.</remarks>
+    void IRecyclable.OnReuse()
+    {
+        flashTween = default;
+        _maxPoints = _templateMaxPoints;
+        LastAttacker = null;
+        if (_corpseRenderers is not null)
+        {
+            foreach (var (renderer, color) in _corpseRenderers)
+                renderer.Material.Color = color;
+        }
+        else if (HostObject.IsAlive(_meshRenderer))
+            _meshRenderer.Material.Color = originalColor;
+        CurrentPoints = MaxPoints;
     }
 
     private void ShrinkCorpse()
@@ -36,14 +71,14 @@ public partial class Health
         // The corpse may have gone with its scene while the call waited.
         if (IsDestroyed || SceneObject.IsDestroyed)
             return;
-        Transform.ScaleTo(0f, CorpseShrinkDuration).WhenCompleted(ImmediateDeath);
+        Transform.ScaleTo(0f, CorpseShrinkDuration).WhenCompleted(_immediateDeath ??= ImmediateDeath);
     }
 
     private void SpawnEffect(SceneObject? template)
     {
         if (HostObject.IsEmpty(template))
             return;
-        var copy = Host.Instantiate(template, Transform.Position, Transform.Rotation);
-        Host.Destroy(copy, EffectLifetime);
+        var recycler = Recycler.For(Host);
+        recycler.Release(recycler.Spawn(template, Transform.Position, Transform.Rotation), EffectLifetime);
     }
 }

@@ -12,7 +12,7 @@ namespace Brenvo.Gameplay;
 /// Every store of the points raises <see cref="PointsChanged"/>; events are raised synchronously, in the order
 /// their listeners were added, and listeners may call back into the same component.
 /// </summary>
-public partial class Health : SmartScript
+public partial class Health : SmartScript, IRecyclable
 {
     public const string DamageNotPositiveMessage = "Damage points should be positive!";
     public const string HealNotPositiveMessage = "Heal points should be positive!";
@@ -57,6 +57,19 @@ public partial class Health : SmartScript
     [NonSerialized]
     private float _currentPoints;
 
+    // What a reused copy goes back to: the maximum it was made with, and the renderers a fade-out greyed.
+    [NonSerialized]
+    private float _templateMaxPoints;
+
+    [NonSerialized]
+    private List<(Renderer Renderer, Color Color)>? _corpseRenderers;
+
+    [NonSerialized]
+    private Action? _shrinkCorpse;
+
+    [NonSerialized]
+    private Action? _immediateDeath;
+
     /// <summary>True: the maximum comes from <c>_healthData</c>.</summary>
     public bool isHealthDataMode;
 
@@ -91,6 +104,7 @@ public partial class Health : SmartScript
 
     protected override void OnCreate()
     {
+        _templateMaxPoints = _maxPoints;
         CurrentPoints = MaxPoints;
         if (HostObject.IsAlive(_meshRenderer))
             originalColor = _meshRenderer.Material.Color;

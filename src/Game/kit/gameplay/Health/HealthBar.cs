@@ -37,6 +37,10 @@ public class HealthBar : SmartScript
     [NonSerialized]
     internal bool isInited;
 
+    // One delegate for every binding, so that binding again allocates nothing.
+    [NonSerialized]
+    private Action? _refresh;
+
     protected override void OnCreate()
     {
         slider = Get<Slider>();
@@ -52,7 +56,7 @@ public class HealthBar : SmartScript
     protected override void OnDisable()
     {
         if (targetHealth is not null)
-            targetHealth.PointsChanged -= Refresh;
+            targetHealth.PointsChanged -= _refresh;
     }
 
     /// <summary>Binds the bar to <paramref name="health"/> and shows it full.</summary>
@@ -70,7 +74,7 @@ public class HealthBar : SmartScript
     {
         var target = targetHealth!;
         isInited = true;
-        target.PointsChanged += Refresh;
+        target.PointsChanged += _refresh ??= Refresh;
         if (HostObject.IsAlive(slider))
         {
             slider.MaxValue = target.MaxPoints;

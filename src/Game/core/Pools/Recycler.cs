@@ -1,0 +1,213 @@
+using System.Numerics;
+using Host;
+using Host.Objects;
+
+namespace Brenvo;
+
+/// <summary>
+/// Reuses the copies of templates that the level spawns again and again (enemies, orbs, effects, damage numbers),
+/// so that play does not keep building object hierarchies. A released copy is switched off at the end of the frame
+/// (or after a delay of scaled time, like a delayed destruction) and kept; the next spawn of its template takes it
+/// back, places it, switches it on and lets its <see cref="IRecyclable"/> components reset themselves. Objects that
+/// the recycler did not make are destroyed as usual, and a copy that went with its scene is simply forgotten.
+/// </summary>
+public sealed class Recycler : IFrameSystem
+{
+    private sealed class Entry
+    {
+        public required SceneObject Template;
+        public bool Free;
+        public double DueAt = double.PositiveInfinity;
+    }
+
+    private readonly GameHost _host;
+    private readonly Dictionary<SceneObject, Entry> _copies = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<SceneObject, Stack<SceneObject>> _free = new(ReferenceEqualityComparer.Instance);
+    private readonly List<SceneObject> _pending = new();
+    private readonly List<IRecyclable> _scratch = new();
+
+    private Recycler(GameHost host) => _host = host;
+
+    /// <summary>The host's recycler, added to its frame systems on first use.</summary>
+    public static Recycler For(GameHost host)
+    {
+        var existing = host.GetSystem<Recycler>();
+        if (existing is not null)
+            return existing;
+        var made = new Recycler(host);
+        host.AddSystem(made);
+        return made;
+    }
+
+    /// <summary>True while a reused copy is being switched back on (its parts' enable calls run inside).</summary>
+    public bool IsReviving { get; private set; }
+
+    /// <summary>Copies kept for reuse right now (for tests and tools).</summary>
+    public int FreeCount(SceneObject template) => _free.TryGetValue(template, out var s) ? s.Count : 0;
+
+    /// <summary>A copy of <paramref name="template"/> at a world position and rotation, optionally under a parent: a released one when there is one.</summary>
+    public SceneObject Spawn(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var copy = TakeFree(template);
+        if (copy is null)
+        {
+            copy = _host.Instantiate(template, position, rotation, parent);
+            _copies[copy] = new Entry { Template = template };
+            return copy;
+        }
+        var t = copy.Transform;
+        if (parent is not null || t.Parent is not null)
+            t.SetParent(parent, worldPositionStays: false);
+        t.Position = position;
+        t.Rotation = rotation;
+        t.LocalScale = template.Transform.LocalScale;
+        // Still switched off: parts come back on without their calls, which the activation below makes in order.
+        RestoreStructure(template, copy);
+        IsReviving = true;
+        try
+        {
+            copy.SetActive(template.ActiveSelf);
+        }
+        finally
+        {
+            IsReviving = false;
+        }
+        _scratch.Clear();
+        copy.GetComponentsInChildren(_scratch, includeInactive: true);
+        for (int i = 0; i < _scratch.Count; i++)
+            _scratch[i].OnReuse();
+        _scratch.Clear();
+        return copy;
+    }
+
+    /// <summary>
+    /// Ends <paramref name="obj"/>'s life at the end of this frame, or after <paramref name="delay"/> seconds of scaled
+    /// time: a copy of this recycler is kept for reuse, anything else is destroyed. An earlier request wins.
+    /// </summary>
+    public void Release(SceneObject? obj, float delay = 0)
+    {
+        if (HostObject.IsEmpty(obj))
+            return;
+        if (!_copies.TryGetValue(obj, out var entry))
+        {
+            _host.Destroy(obj, delay);
+            return;
+        }
+        if (entry.Free)
+            return;
+        double due = _host.Clock.Time + Math.Max(0, delay);
+        if (double.IsPositiveInfinity(entry.DueAt))
+            _pending.Add(obj);
+        if (due < entry.DueAt)
+            entry.DueAt = due;
+    }
+
+    /// <summary>Lets <paramref name="obj"/> go for good: a copy that changed into something else is destroyed like any object when released.</summary>
+    public void Forget(SceneObject obj) => _copies.Remove(obj);
+
+    /// <summary>True when <paramref name="obj"/> is waiting for reuse (switched off, not in play).</summary>
+    public bool IsFree(SceneObject obj) => _copies.TryGetValue(obj, out var e) && e.Free;
+
+    void IFrameSystem.RunPhase(FramePhase phase)
+    {
+        if (phase != FramePhase.EndOfFrame || _pending.Count == 0)
+            return;
+        double now = _host.Clock.Time;
+        for (int i = _pending.Count - 1; i >= 0; i--)
+        {
+            var obj = _pending[i];
+            if (!_copies.TryGetValue(obj, out var entry) || obj.IsDestroyed)
+            {
+                _copies.Remove(obj);
+                RemovePendingAt(i);
+                continue;
+            }
+            if (entry.DueAt > now)
+                continue;
+            RemovePendingAt(i);
+            entry.DueAt = double.PositiveInfinity;
+            entry.Free = true;
+            KillTweens(obj);
+            obj.SetActive(false);
+            if (!_free.TryGetValue(entry.Template, out var stack))
+                _free[entry.Template] = stack = new Stack<SceneObject>();
+            stack.Push(obj);
+        }
+    }
+
+    // What a life switched over in the hierarchy goes back to the template's: layers, tags, the active flags of the
+    // parts and the enabled flags of the components, matched by position (a copy has its template's shape).
+    private static void RestoreStructure(SceneObject template, SceneObject copy)
+    {
+        copy.Layer = template.Layer;
+        copy.Tag = template.Tag;
+        var own = ComponentScratch;
+        var theirs = TemplateScratch;
+        own.Clear();
+        theirs.Clear();
+        copy.GetComponents(own);
+        template.GetComponents(theirs);
+        if (own.Count == theirs.Count)
+        {
+            for (int i = 0; i < own.Count; i++)
+                if (own[i].GetType() == theirs[i].GetType())
+                    own[i].Enabled = theirs[i].Enabled;
+        }
+        own.Clear();
+        theirs.Clear();
+        var tt = template.Transform;
+        var ct = copy.Transform;
+        int n = Math.Min(tt.ChildCount, ct.ChildCount);
+        for (int i = 0; i < n; i++)
+        {
+            var a = tt.GetChild(i).SceneObject;
+            var b = ct.GetChild(i).SceneObject;
+            if (a.Name != b.Name)
+                continue;
+            RestoreStructure(a, b);
+            if (b.ActiveSelf != a.ActiveSelf)
+                b.SetActive(a.ActiveSelf);
+        }
+    }
+
+    // Tweens of the copy's parts (flashes, fades, a corpse's shrink, delayed calls) end with its life.
+    private void KillTweens(SceneObject obj)
+    {
+        _host.Tweens.Kill(obj.Transform);
+        var parts = ComponentScratch;
+        parts.Clear();
+        obj.GetComponentsInChildren(parts, includeInactive: true);
+        for (int i = 0; i < parts.Count; i++)
+            _host.Tweens.Kill(parts[i]);
+        parts.Clear();
+    }
+
+    private static readonly List<Component> ComponentScratch = new();
+    private static readonly List<Component> TemplateScratch = new();
+
+    private void RemovePendingAt(int i)
+    {
+        int last = _pending.Count - 1;
+        _pending[i] = _pending[last];
+        _pending.RemoveAt(last);
+    }
+
+    private SceneObject? TakeFree(SceneObject template)
+    {
+        if (!_free.TryGetValue(template, out var stack))
+            return null;
+        while (stack.Count > 0)
+        {
+            var copy = stack.Pop();
+            if (copy.IsDestroyed)
+            {
+                _copies.Remove(copy);
+                continue;
+            }
+            _copies[copy].Free = false;
+            return copy;
+        }
+        return null;
+    }
+}

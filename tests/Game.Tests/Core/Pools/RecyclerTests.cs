@@ -1,0 +1,153 @@
+using System.Numerics;
+using Brenvo;
+using Brenvo.Gameplay;
+using Game.Tests.Shooter;
+using Game.Tests.Shooter.Enemies;
+using Host.Navigation;
+using Host.Objects;
+using Host.Physics;
+
+namespace Game.Tests.Core.Pools;
+
+[Collection(FrameworkCollection.Name)]
+public class RecyclerTests
+{
+    private sealed class Probe : Component, IRecyclable
+    {
+        public int Reuses;
+        public bool ActiveAtReuse;
+
+        void IRecyclable.OnReuse()
+        {
+            Reuses++;
+            ActiveAtReuse = SceneObject.ActiveInHierarchy;
+        }
+    }
+
+    private static (GameHost Host, Recycler Recycler, SceneObject Template) Build()
+    {
+        var host = TestGame.WithScene();
+        var template = host.CreateTemplate("Spark");
+        template.Transform.LocalScale = new Vector3(2);
+        template.AddComponent<Probe>();
+        return (host, Recycler.For(host), template);
+    }
+
+    [Fact]
+    public void AReleasedCopy_GoesAtTheFramesEnd_AndComesBackPlacedActiveAndReset()
+    {
+        var (host, recycler, template) = Build();
+        var first = recycler.Spawn(template, new Vector3(1, 0, 0), Quaternion.Identity);
+        first.Transform.LocalScale = Vector3.Zero;
+
+        recycler.Release(first);
+        Assert.True(first.ActiveSelf); // still in play for the rest of the frame
+        host.Step();
+        Assert.False(first.ActiveSelf);
+        Assert.False(first.IsDestroyed);
+        Assert.True(recycler.IsFree(first));
+
+        var again = recycler.Spawn(template, new Vector3(0, 0, 5), Quaternion.Identity);
+        Assert.Same(first, again);
+        Assert.Equal(new Vector3(0, 0, 5), again.Transform.Position);
+        Assert.Equal(new Vector3(2), again.Transform.LocalScale);
+        var probe = again.GetComponent<Probe>()!;
+        Assert.Equal(1, probe.Reuses);
+        Assert.True(probe.ActiveAtReuse);
+        Assert.NotSame(first, recycler.Spawn(template, Vector3.Zero, Quaternion.Identity));
+    }
+
+    [Fact]
+    public void AReusedCopy_GetsItsTemplatesLayersActivePartsAndEnabledComponentsBack()
+    {
+        var (host, recycler, template) = Build();
+        template.Layer = 3;
+        var part = template.CreateChild("Sensor");
+        part.Layer = 4;
+        part.AddComponent<Probe>();
+        var copy = recycler.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        var copyPart = copy.Transform.GetChild(0).SceneObject;
+        copy.Layer = 7;
+        copyPart.Layer = 7;
+        copyPart.SetActive(false);
+        copy.GetComponent<Probe>()!.Enabled = false;
+        recycler.Release(copy);
+        host.Step();
+
+        recycler.Spawn(template, Vector3.Zero, Quaternion.Identity);
+
+        Assert.Equal(3, copy.Layer);
+        Assert.Equal(4, copyPart.Layer);
+        Assert.True(copyPart.ActiveInHierarchy);
+        Assert.True(copy.GetComponent<Probe>()!.Enabled);
+        Assert.Equal(1, copyPart.GetComponent<Probe>()!.Reuses);
+    }
+
+    [Fact]
+    public void DelayedReleases_WaitForScaledTime_AndTheEarliestRequestWins()
+    {
+        var (host, recycler, template) = Build();
+        var copy = recycler.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        recycler.Release(copy, 3);
+        recycler.Release(copy, 1);
+        host.RunSeconds(0.9);
+        Assert.True(copy.ActiveSelf);
+        host.RunSeconds(0.2);
+        Assert.False(copy.ActiveSelf);
+        Assert.Equal(1, recycler.FreeCount(template));
+    }
+
+    [Fact]
+    public void ObjectsItDidNotMake_AndForgottenCopies_AreDestroyed_AndDestroyedCopiesAreNotHandedOut()
+    {
+        var (host, recycler, template) = Build();
+        var plain = host.CreateObject("Plain");
+        var forgotten = recycler.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        var lost = recycler.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        recycler.Forget(forgotten);
+        recycler.Release(plain);
+        recycler.Release(forgotten);
+        recycler.Release(lost);
+        host.Step();
+        Assert.True(plain.IsDestroyed);
+        Assert.True(forgotten.IsDestroyed);
+
+        host.DestroyImmediate(lost); // as when its scene goes
+        var fresh = recycler.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        Assert.NotSame(lost, fresh);
+        Assert.False(fresh.IsDestroyed);
+    }
+
+    [Fact]
+    public void AReusedEnemy_RunsAgainWholeAtItsTemplatesPoints_WithItsPartsOn()
+    {
+        var host = EnemyScene.Launch();
+        var template = EnemyTemplates.Runner(host, points: 5, setup: e => e.speed = 0);
+        var recycler = Recycler.For(host);
+        var enemy = recycler.Spawn(template, new Vector3(2, 0, 1), Quaternion.Identity).GetComponent<EnemyComponent>()!;
+        enemy.SetHealth(2);
+        enemy.damage *= 3;
+        host.Step(2);
+        enemy.GetHit(10);
+        host.RunSeconds(3.2);
+        Assert.False(enemy.SceneObject.ActiveSelf);
+
+        var again = recycler.Spawn(template, new Vector3(-2, 0, 1), Quaternion.Identity).GetComponent<EnemyComponent>()!;
+        Assert.Same(enemy, again);
+        var health = again.GetComponent<Health>()!;
+        Assert.False(again.IsDead);
+        Assert.Equal(5, health.MaxPoints);
+        Assert.Equal(5, health.CurrentPoints);
+        Assert.Equal(1, again.damage);
+        Assert.True(again.GetComponent<NavigationAgent>()!.Enabled);
+        Assert.True(again.GetComponent<CapsuleCollider>()!.Enabled);
+        Assert.True(again.overlap!.Enabled);
+        Assert.False(again.overlap.HasTouch);
+
+        // A second life ends like the first: one more death, one more orb-less despawn count.
+        int before = EnemyScene.Spawner.CurrentAmount;
+        again.GetHit(5);
+        Assert.True(again.IsDead);
+        Assert.Equal(before - 1, EnemyScene.Spawner.CurrentAmount);
+    }
+}
