@@ -14,7 +14,7 @@ namespace Host.Desktop.Drawing;
 public sealed class MeshBatch : IDisposable
 {
     // Screen sizes in pixels (the instance's bounding diameter) under which the coarser divisions are used.
-    private const float LowDetailBelow = 16f;
+    private const float LowDetailBelow = 24f;
     private const float MediumDetailBelow = 96f;
 
     private static readonly int KindCount = Enum.GetValues<PrimitiveMesh>().Length;
