@@ -15,7 +15,7 @@ namespace Bench;
 /// The window's drawing with 2,025 spinning cubes over a ground, each frame's transforms changing, at an unlimited
 /// frame rate. Reports frames per second, the host's and the drawing's share of a frame, and bytes allocated per frame
 /// (goal: 0). Then checks the picture: a known cube shows its colour where the camera maths says it is, and a shape
-/// drawn immediately after the instanced meshes, plus a screen-pass panel and text, all appear. Needs a display
+/// drawn immediately after the meshes, plus a screen-pass panel and text, all appear. Needs a display
 /// (xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench -- desktop-draw).
 /// </summary>
 public static class DesktopDrawBench
@@ -34,7 +34,7 @@ public static class DesktopDrawBench
         protected override void OnUpdate() => Transform.Rotate(new Vector3(0, Speed * Host.Clock.DeltaTime, 0));
     }
 
-    // Draws with the window library's own immediate shapes after the instanced pass: the case known to break.
+    // Draws with the window library's own immediate shapes after the mesh pass, which must keep their place.
     private sealed class MarkerLayer : IDrawLayer
     {
         public int Order => DrawOrder.Effects;
@@ -85,7 +85,7 @@ public static class DesktopDrawBench
             Console.WriteLine($"picture: {path}");
             var camera = Camera.Main(host)!;
             Check("probe cube shows red where the camera maths puts it", Probe(picture, camera, ProbeCube), c => c.R > 0.5f && c.G < 0.3f && c.B < 0.3f);
-            Check("immediate shape after the instanced pass shows", Probe(picture, camera, MarkerPosition), c => c.R > 0.5f && c.G < 0.3f && c.B > 0.5f);
+            Check("immediate shape after the mesh pass shows", Probe(picture, camera, MarkerPosition), c => c.R > 0.5f && c.G < 0.3f && c.B > 0.5f);
             Check("unlit yellow cube keeps its colour", Probe(picture, camera, UnlitPosition + new Vector3(1.2f, 0, 0)), c => c.R > 0.95f && c.G > 0.95f && c.B < 0.05f);
             Check("half-clear unlit blue box blends over it", Probe(picture, camera, UnlitPosition), c => MathF.Abs(c.R - 0.5f) < 0.08f && MathF.Abs(c.B - 0.5f) < 0.08f);
             Check("screen panel shows", picture.GetPixel(300, 45), c => c.R < 0.5f && c.G < 0.5f);

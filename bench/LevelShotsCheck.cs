@@ -42,7 +42,9 @@ public static class LevelShotsCheck
                 CommonGameplayFacade._db!.PassedLevels.Value = 3;
                 Until(host, window, () => Near<BombEnemy>(host) && Near<Shield>(host), 12000);
                 Shoot(host, window, 1, "level-enemies.png");
-                // Far ahead in the game, a fresh squad of one cannot hold: the level after this one is lost.
+                // Far ahead in the game, a fresh squad of one cannot hold: the level after this one is lost. The
+                // count is raised once this level is won, since a level's length grows with it while it plays.
+                Until(host, window, () => Shown<ClaimReward>(host), 20000);
                 CommonGameplayFacade._db!.PassedLevels.Value = 40;
                 Until(host, window, () => Shown<RetryLevel>(host), 30000);
                 Shoot(host, window, 40, "level-lose.png");

@@ -30,6 +30,8 @@ public static class UiShotsCheck
         host.Scenes.Add("CrowdWithoutBars", _ => BuildCrowd(host, 1000, bars: false));
         host.Scenes.Add("Bars", _ => BuildCrowd(host, 1000, bars: true, blocks: true));
         host.Scenes.Add("Particles", _ => BuildParticles(host, 24));
+        foreach (int n in ScaledCounts)
+            host.Scenes.Add("Crowd" + n, _ => BuildCrowd(host, n, bars: true));
         host.Scenes.LoadSceneNow("Shots");
         // One window serves every scene: the window library opens one window per process.
         if (BenchWindow.OpenOrSkip(host) is not { } window)
@@ -46,6 +48,12 @@ public static class UiShotsCheck
             host.Scenes.LoadSceneNow("Particles");
             Crowd(host, window, "of particles", "ui-particles.png");
             Console.WriteLine($"particles alive: {host.Particles.TotalParticleCount}");
+            // The same crowd packed closer, so that every count fits the picture: how the frame grows with the count.
+            foreach (int n in ScaledCounts)
+            {
+                host.Scenes.LoadSceneNow("Crowd" + n);
+                Crowd(host, window, $"of {n} with bars", $"ui-crowd-{n}.png");
+            }
         }
     }
 
@@ -131,14 +139,17 @@ public static class UiShotsCheck
         }
     }
 
+    private static readonly int[] ScaledCounts = [250, 500, 1000, 2000];
+
     private static void BuildCrowd(GameHost host, int count, bool bars, bool blocks = false)
     {
         UiScene.CameraAndLight(host, new Vector3(0, 34, -30), new Vector3(0, 0, 8));
         UiScene.Ground(host, 12);
         int side = (int)MathF.Ceiling(MathF.Sqrt(count));
+        float spacing = 1.6f * MathF.Sqrt(1000f / MathF.Max(count, 1000));
         for (int i = 0; i < count; i++)
         {
-            var at = new Vector3((i % side - side / 2f) * 1.6f, 0, (i / side - side / 2f) * 1.6f + 8);
+            var at = new Vector3((i % side - side / 2f) * spacing, 0, (i / side - side / 2f) * spacing + 8);
             var color = i % 3 == 0 ? UiScene.Enemy : UiScene.Squad;
             if (blocks)
                 UiScene.Block(host, at, color, 0.2f + (i % 5) * 0.2f, 1 + i % 5);
@@ -192,7 +203,7 @@ public static class UiShotsCheck
         total.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         double ms = total.Elapsed.TotalMilliseconds / frames;
-        Console.WriteLine($"crowd {what}: {host.UI.WorldCanvases.Count} world canvases, {window.InstancesDrawn} mesh instances per frame");
+        Console.WriteLine($"crowd {what}: {host.UI.WorldCanvases.Count} world canvases, {window.InstancesDrawn} mesh instances per frame ({window.Meshes.CulledThisFrame} outside the view), {window.Meshes.TrianglesThisFrame} triangles in {window.Meshes.DrawCallsThisFrame} draws; shapes {window.ShapeTrianglesDrawn} triangles in {window.ShapeDrawCalls} draws");
         Console.WriteLine($"crowd {what}: {1000 / ms:F1} frames per second: {ms:F2} ms per frame, of which host {hostMs / frames:F2} ms; allocated {bytes / (double)frames:F1} bytes per frame");
         var path = Path.Combine(Path.GetTempPath(), file);
         window.DrawAndCapture().SavePng(path);

@@ -15,6 +15,15 @@ public sealed partial class DesktopWindow
     /// <summary>Instances of primitive meshes drawn in the last frame.</summary>
     public int InstancesDrawn => _meshes.DrawnThisFrame;
 
+    /// <summary>The mesh batch, with its statistics of the last frame: instances drawn and culled, triangles, draw calls.</summary>
+    public MeshBatch Meshes => _meshes;
+
+    /// <summary>Triangles of shapes, text, sprites and particles drawn in the last frame.</summary>
+    public int ShapeTrianglesDrawn => _drawing.Batch.Triangles;
+
+    /// <summary>Draw calls of shapes, text, sprites and particles in the last frame.</summary>
+    public int ShapeDrawCalls => _drawing.Batch.DrawCalls;
+
     /// <summary>Draws the host's current state.</summary>
     public void Draw() => DrawFrame(capture: false);
 
@@ -24,6 +33,7 @@ public sealed partial class DesktopWindow
     private FrameCapture? DrawFrame(bool capture)
     {
         _meshes.BeginFrame();
+        _drawing.Batch.Triangles = _drawing.Batch.DrawCalls = 0;
         DrawTextureCameras();
         var camera = Camera.Main(_host, _cameraBuffer);
         _context.Camera = camera;
@@ -75,6 +85,7 @@ public sealed partial class DesktopWindow
         Rlgl.MultMatrixf(Raymath.MatrixLookAt(eye, RaylibSpace.ToRaylib(t.Position + t.Forward), RaylibSpace.ToRaylib(t.Up)));
         Rlgl.EnableDepthTest();
         SetLight(eye);
+        _meshes.SetView(camera, (float)_context.Width / _context.Height, _context.Height);
 
         RunPass(world: true);
 

@@ -30,7 +30,7 @@ public sealed class DrawContext
     /// <summary>The camera the world is drawn from this frame, or null when there is none.</summary>
     public Camera? Camera { get; internal set; }
 
-    /// <summary>Instanced primitive meshes for the world pass.</summary>
+    /// <summary>Primitive meshes for the world pass.</summary>
     public MeshBatch Meshes { get; }
 
     /// <summary>Width of the picture in pixels.</summary>

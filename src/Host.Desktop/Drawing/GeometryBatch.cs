@@ -95,6 +95,9 @@ internal sealed unsafe class GeometryBatch : IDisposable
     /// <summary>Draw calls made since the count was last cleared (for statistics).</summary>
     public int DrawCalls { get; set; }
 
+    /// <summary>Triangles drawn since the count was last cleared (for statistics).</summary>
+    public int Triangles { get; set; }
+
     public BatchVertex[] Vertices => _vertices;
 
     /// <summary>Indices written so far: where the current piece's indices go.</summary>
@@ -193,6 +196,7 @@ internal sealed unsafe class GeometryBatch : IDisposable
         }
         Rlgl.DisableShader();
         DrawCalls++;
+        Triangles += _indexCount / 3;
         _vertexCount = _indexCount = _textureCount = 0;
     }
 

@@ -1,40 +1,51 @@
 using System.Numerics;
 using Host.Desktop.Meshes;
 using Host.Rendering;
-using Raylib_cs;
 using HostColor = Host.Rendering.Color;
 
 namespace Host.Desktop.Drawing;
 
 /// <summary>
-/// Collects primitive meshes for the world pass and draws them instanced: one draw per mesh kind for the opaque ones,
-/// then one per kind for the translucent ones (blended, not writing depth). Any world layer may add to it; the window
-/// flushes it after each layer.
-/// <para>
-/// These meshes are only ever drawn instanced: drawing one of them with a plain mesh draw after an instanced draw
-/// can fail, since the instanced draw leaves its per-instance attributes set on the mesh.
-/// </para>
+/// Collects primitive meshes for the world pass and draws them through one <see cref="LitMeshStream"/>: the opaque
+/// ones first, then the translucent ones (blended, not writing depth). Instances wholly outside the camera's view are
+/// dropped as they are added, and round shapes are drawn at the <see cref="MeshDetail"/> their size on screen needs.
+/// Any world layer may add to it; the window flushes it after each layer.
 /// </summary>
 public sealed class MeshBatch : IDisposable
 {
-    private static readonly int KindCount = Enum.GetValues<PrimitiveMesh>().Length;
+    // Screen sizes in pixels (the instance's bounding diameter) under which the coarser divisions are used.
+    private const float LowDetailBelow = 24f;
+    private const float MediumDetailBelow = 96f;
 
-    private readonly Mesh[] _meshes;
+    private static readonly int KindCount = Enum.GetValues<PrimitiveMesh>().Length;
+    private static readonly int DetailCount = Enum.GetValues<MeshDetail>().Length;
+
+    private readonly StreamMesh[] _meshes;
+    private readonly float[] _radii;
     private readonly Bucket[] _opaque;
     private readonly Bucket[] _translucent;
     private readonly LitShader _shader;
+    private readonly LitMeshStream _stream;
+    private MeshView _view;
 
     internal MeshBatch()
     {
         _shader = new LitShader();
-        _meshes = new Mesh[KindCount];
-        _opaque = new Bucket[KindCount];
-        _translucent = new Bucket[KindCount];
+        _stream = new LitMeshStream(_shader);
+        _meshes = new StreamMesh[KindCount * DetailCount];
+        _opaque = new Bucket[_meshes.Length];
+        _translucent = new Bucket[_meshes.Length];
+        _radii = new float[KindCount];
         foreach (var kind in Enum.GetValues<PrimitiveMesh>())
         {
-            _meshes[(int)kind] = GpuMesh.Upload(PrimitiveGeometry.Create(kind));
-            _opaque[(int)kind] = new Bucket();
-            _translucent[(int)kind] = new Bucket();
+            _radii[(int)kind] = PrimitiveGeometry.BoundingRadius(kind);
+            foreach (var detail in Enum.GetValues<MeshDetail>())
+            {
+                int slot = Slot(kind, detail);
+                _meshes[slot] = new StreamMesh(PrimitiveGeometry.Create(kind, detail));
+                _opaque[slot] = new Bucket();
+                _translucent[slot] = new Bucket();
+            }
         }
     }
 
@@ -44,17 +55,49 @@ public sealed class MeshBatch : IDisposable
     /// <summary>Instances drawn since the window's frame began (for statistics).</summary>
     public int DrawnThisFrame { get; private set; }
 
+    /// <summary>Triangles drawn since the window's frame began (for statistics).</summary>
+    public int TrianglesThisFrame => _stream.Triangles;
+
+    /// <summary>Draw calls of the world's primitives since the window's frame began (for statistics).</summary>
+    public int DrawCallsThisFrame => _stream.DrawCalls;
+
+    /// <summary>Instances left out since the window's frame began because the camera could not see them.</summary>
+    public int CulledThisFrame { get; private set; }
+
     /// <summary>Adds one mesh at a host local-to-world matrix (row-vector, as <c>Transform.LocalToWorldMatrix</c>).</summary>
     public void Add(PrimitiveMesh mesh, in Matrix4x4 localToWorld, HostColor color, bool unlit = false)
     {
         if ((uint)mesh >= (uint)KindCount)
             return;
-        var bucket = color.A < 0.999f ? _translucent[(int)mesh] : _opaque[(int)mesh];
-        bucket.Add(RaylibSpace.InstanceMatrix(localToWorld, color, unlit));
+        var centre = localToWorld.Translation;
+        float scale = MathF.Sqrt(MathF.Max(
+            new Vector3(localToWorld.M11, localToWorld.M12, localToWorld.M13).LengthSquared(),
+            MathF.Max(
+                new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23).LengthSquared(),
+                new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33).LengthSquared())));
+        float radius = _radii[(int)mesh] * scale;
+        if (!_view.Sees(centre, radius, out float pixels))
+        {
+            CulledThisFrame++;
+            return;
+        }
+        var detail = pixels < LowDetailBelow ? MeshDetail.Low : pixels < MediumDetailBelow ? MeshDetail.Medium : MeshDetail.High;
+        int slot = Slot(mesh, detail);
+        var bucket = color.A < 0.999f ? _translucent[slot] : _opaque[slot];
+        bucket.Add(new Instance(RaylibSpace.ToRaylib(localToWorld), Painter.Pack(color), unlit));
         PendingCount++;
     }
 
-    internal void BeginFrame() => DrawnThisFrame = 0;
+    internal void BeginFrame()
+    {
+        DrawnThisFrame = 0;
+        CulledThisFrame = 0;
+        _stream.DrawCalls = 0;
+        _stream.Triangles = 0;
+    }
+
+    /// <summary>Sets the camera the following instances are seen from, for culling and detail.</summary>
+    internal void SetView(Camera camera, float aspect, float pixelHeight) => _view = MeshView.Of(camera, aspect, pixelHeight);
 
     internal void SetLight(Vector3 towardsLight, Vector3 color, Vector3 ambient, Vector3 viewPosition) =>
         _shader.SetLight(towardsLight, color, ambient, viewPosition);
@@ -64,38 +107,46 @@ public sealed class MeshBatch : IDisposable
     {
         if (PendingCount == 0)
             return;
-        for (int k = 0; k < KindCount; k++)
-            Draw(k, _opaque[k]);
-        Rlgl.DisableDepthMask();
-        for (int k = 0; k < KindCount; k++)
-            Draw(k, _translucent[k]);
-        Rlgl.EnableDepthMask();
+        for (int k = 0; k < _opaque.Length; k++)
+            Append(k, _opaque[k]);
+        _stream.Flush();
+        Raylib_cs.Rlgl.DisableDepthMask();
+        for (int k = 0; k < _translucent.Length; k++)
+            Append(k, _translucent[k]);
+        _stream.Flush();
+        Raylib_cs.Rlgl.EnableDepthMask();
         DrawnThisFrame += PendingCount;
         PendingCount = 0;
     }
 
-    private void Draw(int kind, Bucket bucket)
+    private void Append(int slot, Bucket bucket)
     {
-        if (bucket.Count == 0)
-            return;
-        Raylib.DrawMeshInstanced(_meshes[kind], _shader.Material, bucket.Items, bucket.Count);
+        var mesh = _meshes[slot];
+        for (int i = 0; i < bucket.Count; i++)
+        {
+            ref readonly var item = ref bucket.Items[i];
+            _stream.Append(mesh, item.Place, item.Color, item.Unlit);
+        }
         bucket.Count = 0;
     }
 
-    /// <summary>Frees the meshes and the shader on the graphics card.</summary>
+    private static int Slot(PrimitiveMesh mesh, MeshDetail detail) => (int)mesh * DetailCount + (int)detail;
+
+    /// <summary>Frees the stream's buffers and the shader on the graphics card.</summary>
     public void Dispose()
     {
-        foreach (var m in _meshes)
-            Raylib.UnloadMesh(m);
+        _stream.Dispose();
         _shader.Dispose();
     }
 
+    private readonly record struct Instance(Matrix4x4 Place, uint Color, bool Unlit);
+
     private sealed class Bucket
     {
-        public Matrix4x4[] Items = new Matrix4x4[64];
+        public Instance[] Items = new Instance[64];
         public int Count;
 
-        public void Add(in Matrix4x4 m)
+        public void Add(in Instance m)
         {
             if (Count == Items.Length)
                 Array.Resize(ref Items, Items.Length * 2);

@@ -89,6 +89,9 @@ internal sealed partial class Painter
         float feather = Pixel / 2;
         float outer = half + feather, rim = MathF.Max(half - feather, 0f);
         uint clear = Clear(color);
+        // A band no wider than its feather has no solid middle: one line of full colour between the two feathers.
+        bool solid = rim > 0;
+        int across = solid ? 4 : 3;
         BeginShape();
         for (int i = 0; i <= n; i++)
         {
@@ -96,13 +99,20 @@ internal sealed partial class Painter
             var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
             var onEllipse = centre + dir * radii;
             AddVertex(onEllipse + dir * outer, clear);
-            AddVertex(onEllipse + dir * rim, color);
-            AddVertex(onEllipse - dir * rim, color);
+            if (solid)
+            {
+                AddVertex(onEllipse + dir * rim, color);
+                AddVertex(onEllipse - dir * rim, color);
+            }
+            else
+            {
+                AddVertex(onEllipse, color);
+            }
             AddVertex(onEllipse - dir * outer, clear);
             if (i == 0)
                 continue;
-            int b = (i - 1) * 4, c = i * 4;
-            for (int k = 0; k < 3; k++)
+            int b = (i - 1) * across, c = i * across;
+            for (int k = 0; k < across - 1; k++)
             {
                 AddTriangle(b + k, c + k, c + k + 1);
                 AddTriangle(b + k, c + k + 1, b + k + 1);
@@ -121,7 +131,8 @@ internal sealed partial class Painter
             _outline[n] = centre + radius * (Direction(startDegrees) + Direction(startDegrees + 90f));
             return n + 1;
         }
-        int segments = Math.Max(2, Segments(radius, 90f));
+        // Under a pixel and a half a chamfer looks the same as an arc.
+        int segments = radius < Pixel * 1.5f ? 1 : Math.Max(2, Segments(radius, 90f));
         Reserve(n + segments + 1);
         return Arc(n, centre, radius, startDegrees, startDegrees + 90f, segments);
     }
@@ -143,11 +154,12 @@ internal sealed partial class Painter
         return n;
     }
 
-    // Enough segments that the chord's sag stays under a third of a pixel; small shapes need few.
+    // Enough segments that the chord's sag stays under a third of a pixel; small shapes need few, down to a hexagon
+    // for a whole turn a pixel or two across.
     private int Segments(float radius, float degrees)
     {
         float pixels = radius / Pixel;
-        int full = Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(MathF.Max(pixels, 0f)) * 5f), 8, 160);
+        int full = Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(MathF.Max(pixels, 0f)) * 5f), 6, 160);
         return Math.Max(1, (int)MathF.Ceiling(full * degrees / 360f));
     }
 

@@ -16,16 +16,12 @@ public static class RaylibSpace
     /// <summary>A host colour as 8-bit channels.</summary>
     public static Raylib_cs.Color ToRaylib(HostColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
-    /// <summary>
-    /// The per-instance matrix the lit shader reads: the host's row-vector local-to-world matrix mirrored into the
-    /// window's space and laid out column-major, with its unused bottom row carrying the colour (r, g, b) and the
-    /// alpha plus 2 for an unlit surface. The shader takes them out again and restores the row to (0, 0, 0, 1).
-    /// </summary>
-    public static Matrix4x4 InstanceMatrix(in Matrix4x4 h, HostColor color, bool unlit) => new(
-        h.M11, h.M21, -h.M31, h.M41,
-        h.M12, h.M22, -h.M32, h.M42,
-        -h.M13, -h.M23, h.M33, -h.M43,
-        color.R, color.G, color.B, Math.Clamp(color.A, 0f, 1f) + (unlit ? 2f : 0f));
+    /// <summary>A host row-vector transform (as <c>Transform.LocalToWorldMatrix</c>) as the same row-vector transform in the window's space.</summary>
+    public static Matrix4x4 ToRaylib(in Matrix4x4 h) => new(
+        h.M11, h.M12, -h.M13, h.M14,
+        h.M21, h.M22, -h.M23, h.M24,
+        -h.M31, -h.M32, h.M33, -h.M34,
+        h.M41, h.M42, -h.M43, h.M44);
 
     private static byte ToByte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);
 }

@@ -3,23 +3,48 @@ using Host.Rendering;
 
 namespace Host.Desktop.Meshes;
 
-/// <summary>The shapes of <see cref="PrimitiveMesh"/>, at the sizes its members document, centred on the origin.</summary>
+/// <summary>
+/// The shapes of <see cref="PrimitiveMesh"/>, at the sizes its members document, centred on the origin. Round shapes
+/// come in the divisions of <see cref="MeshDetail"/>; flat-faced ones are the same at every detail.
+/// </summary>
 public static class PrimitiveGeometry
 {
-    private const int Slices = 32;
-    private const int SphereRings = 16;
-    private const int CapRings = 8;
-
     /// <summary>The geometry of one primitive.</summary>
-    public static MeshData Create(PrimitiveMesh mesh) => mesh switch
+    public static MeshData Create(PrimitiveMesh mesh, MeshDetail detail = MeshDetail.High)
     {
-        PrimitiveMesh.Cube => Cube(),
-        PrimitiveMesh.Sphere => Sphere(),
-        PrimitiveMesh.Capsule => Capsule(),
-        PrimitiveMesh.Cylinder => Cylinder(),
-        PrimitiveMesh.Plane => Plane(),
-        _ => throw new ArgumentOutOfRangeException(nameof(mesh), mesh, "No geometry for this mesh."),
+        var d = Divisions.Of(detail);
+        return mesh switch
+        {
+            PrimitiveMesh.Cube => Cube(),
+            PrimitiveMesh.Sphere => Sphere(d),
+            PrimitiveMesh.Capsule => Capsule(d),
+            PrimitiveMesh.Cylinder => Cylinder(d),
+            PrimitiveMesh.Plane => Plane(),
+            _ => throw new ArgumentOutOfRangeException(nameof(mesh), mesh, "No geometry for this mesh."),
+        };
+    }
+
+    /// <summary>The radius of the sphere about the origin that holds the whole shape.</summary>
+    public static float BoundingRadius(PrimitiveMesh mesh) => mesh switch
+    {
+        PrimitiveMesh.Cube => 0.8661f,
+        PrimitiveMesh.Sphere => 0.5f,
+        PrimitiveMesh.Capsule => 1f,
+        PrimitiveMesh.Cylinder => 1.1181f,
+        PrimitiveMesh.Plane => 7.0711f,
+        _ => 0f,
     };
+
+    // Sides around the axis, bands of a whole sphere, bands of each half-sphere of a capsule.
+    private readonly record struct Divisions(int Slices, int SphereRings, int CapRings)
+    {
+        public static Divisions Of(MeshDetail detail) => detail switch
+        {
+            MeshDetail.Low => new Divisions(6, 4, 2),
+            MeshDetail.Medium => new Divisions(12, 6, 3),
+            _ => new Divisions(24, 12, 6),
+        };
+    }
 
     /// <summary>A 1 x 1 x 1 box with flat faces.</summary>
     public static MeshData Cube()
@@ -41,34 +66,34 @@ public static class PrimitiveGeometry
     }
 
     /// <summary>A sphere of radius 0.5.</summary>
-    public static MeshData Sphere()
+    private static MeshData Sphere(Divisions d)
     {
         var b = new MeshBuilder();
         var profile = new List<ProfilePoint>();
-        AddArc(profile, -MathF.PI / 2, MathF.PI / 2, SphereRings, centreY: 0);
-        Lathe(b, profile);
+        AddArc(profile, -MathF.PI / 2, MathF.PI / 2, d.SphereRings, centreY: 0);
+        Lathe(b, profile, d.Slices);
         return b.Build();
     }
 
     /// <summary>Height 2 and radius 0.5 along Y: a cylinder of height 1 between two half-spheres.</summary>
-    public static MeshData Capsule()
+    private static MeshData Capsule(Divisions d)
     {
         var b = new MeshBuilder();
         var profile = new List<ProfilePoint>();
-        AddArc(profile, -MathF.PI / 2, 0, CapRings, centreY: -0.5f);
-        AddArc(profile, 0, MathF.PI / 2, CapRings, centreY: 0.5f);
-        Lathe(b, profile);
+        AddArc(profile, -MathF.PI / 2, 0, d.CapRings, centreY: -0.5f);
+        AddArc(profile, 0, MathF.PI / 2, d.CapRings, centreY: 0.5f);
+        Lathe(b, profile, d.Slices);
         return b.Build();
     }
 
     /// <summary>Height 2 and radius 0.5 along Y, with flat caps.</summary>
-    public static MeshData Cylinder()
+    private static MeshData Cylinder(Divisions d)
     {
         var b = new MeshBuilder();
         var side = new Vector2(1, 0);
-        Lathe(b, [new(0.5f, -1, side), new(0.5f, 1, side)]);
-        Lathe(b, [new(0.5f, 1, new Vector2(0, 1)), new(0, 1, new Vector2(0, 1))]);
-        Lathe(b, [new(0, -1, new Vector2(0, -1)), new(0.5f, -1, new Vector2(0, -1))]);
+        Lathe(b, [new(0.5f, -1, side), new(0.5f, 1, side)], d.Slices);
+        Lathe(b, [new(0.5f, 1, new Vector2(0, 1)), new(0, 1, new Vector2(0, 1))], d.Slices);
+        Lathe(b, [new(0, -1, new Vector2(0, -1)), new(0.5f, -1, new Vector2(0, -1))], d.Slices);
         return b.Build();
     }
 
@@ -99,25 +124,25 @@ public static class PrimitiveGeometry
     }
 
     // Turns an outline about the Y axis, joining each pair of neighbouring outline points with a band of quads.
-    private static void Lathe(MeshBuilder b, IReadOnlyList<ProfilePoint> profile)
+    private static void Lathe(MeshBuilder b, IReadOnlyList<ProfilePoint> profile, int slices)
     {
         int first = b.VertexCount;
         for (int p = 0; p < profile.Count; p++)
         {
             var pt = profile[p];
-            for (int s = 0; s <= Slices; s++)
+            for (int s = 0; s <= slices; s++)
             {
-                float a = 2 * MathF.PI * s / Slices;
+                float a = 2 * MathF.PI * s / slices;
                 float cos = MathF.Cos(a), sin = MathF.Sin(a);
                 b.AddVertex(
                     new Vector3(pt.Radius * cos, pt.Y, pt.Radius * sin),
                     new Vector3(pt.Normal.X * cos, pt.Normal.Y, pt.Normal.X * sin),
-                    new Vector2((float)s / Slices, (float)p / (profile.Count - 1)));
+                    new Vector2((float)s / slices, (float)p / (profile.Count - 1)));
             }
         }
-        int row = Slices + 1;
+        int row = slices + 1;
         for (int p = 0; p + 1 < profile.Count; p++)
-            for (int s = 0; s < Slices; s++)
+            for (int s = 0; s < slices; s++)
             {
                 int a = first + p * row + s;
                 b.AddQuad(a, a + 1, a + 1 + row, a + row);

@@ -27,15 +27,21 @@ public class PrimitiveGeometryTests
         Assert.True(Vector3.Distance(new Vector3(-x, -y, -z), min) < 1e-4f, $"min {min}");
     }
 
-    [Theory]
-    [InlineData(PrimitiveMesh.Cube)]
-    [InlineData(PrimitiveMesh.Sphere)]
-    [InlineData(PrimitiveMesh.Capsule)]
-    [InlineData(PrimitiveMesh.Cylinder)]
-    [InlineData(PrimitiveMesh.Plane)]
-    public void EveryTriangle_FacesOutwards_WithUnitNormals(PrimitiveMesh kind)
+    public static TheoryData<PrimitiveMesh, MeshDetail> EveryMeshAtEveryDetail()
     {
-        var mesh = PrimitiveGeometry.Create(kind);
+        var data = new TheoryData<PrimitiveMesh, MeshDetail>();
+        foreach (var kind in Enum.GetValues<PrimitiveMesh>())
+            foreach (var detail in Enum.GetValues<MeshDetail>())
+                data.Add(kind, detail);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryMeshAtEveryDetail))]
+    public void EveryTriangle_FacesOutwards_WithUnitNormals_InsideItsBoundingSphere(PrimitiveMesh kind, MeshDetail detail)
+    {
+        var mesh = PrimitiveGeometry.Create(kind, detail);
+        Assert.All(mesh.Positions, p => Assert.True(p.Length() <= PrimitiveGeometry.BoundingRadius(kind) + 1e-4f, $"{p} of {kind}"));
         Assert.True(mesh.TriangleCount > 0);
         foreach (var n in mesh.Normals)
             Assert.Equal(1f, n.Length(), 3);
@@ -52,5 +58,18 @@ public class PrimitiveGeometryTests
             Assert.True(cross.LengthSquared() > 0, $"triangle {t / 3} has no area");
             Assert.True(Vector3.Dot(cross, inside - centroid) > 0, $"triangle {t / 3} of {kind} faces inwards");
         }
+    }
+
+    [Theory]
+    [InlineData(PrimitiveMesh.Sphere)]
+    [InlineData(PrimitiveMesh.Capsule)]
+    [InlineData(PrimitiveMesh.Cylinder)]
+    public void RoundShapes_TakeFewerTriangles_AtLowerDetail(PrimitiveMesh kind)
+    {
+        int low = PrimitiveGeometry.Create(kind, MeshDetail.Low).TriangleCount;
+        int medium = PrimitiveGeometry.Create(kind, MeshDetail.Medium).TriangleCount;
+        int high = PrimitiveGeometry.Create(kind, MeshDetail.High).TriangleCount;
+
+        Assert.True(low < medium && medium < high, $"{low} {medium} {high}");
     }
 }

@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using Content;
+using Host;
+using Host.Desktop;
+using Host.Input;
+using Host.Rendering;
+
+namespace Bench;
+
+/// <summary>
+/// The real level in the window with a crowd of 500 enemies round a squad that stands its ground: the
+/// whole frame (simulation and drawing at 1280x720) per second, with how many enemies the picture shows. Needs a
+/// display (xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench -- level-window); writes
+/// the last picture to the temp folder.
+/// </summary>
+public static class LevelWindowBench
+{
+    private const int EnemyCap = 500;
+    private const int Shooters = 30;
+
+    public static void Run()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "squad-window-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var host = new GameHost();
+            host.UseDataFolder(folder);
+            host.Ads.Mode = Host.Services.Ads.AdFillMode.NoFill;
+            var data = GameContent.Register(host, CrowdDesign.With(EnemyCap));
+            host.Scenes.LoadSceneNow(LevelScene.Name);
+            if (BenchWindow.OpenOrSkip(host) is not { } window)
+                return;
+            using (window)
+            {
+                // The automatic player presses the shop's button; then the squad stands and the crowd closes round it.
+                var player = AutoPlayer.Attach(host);
+                if (!Until(host, window, CrowdDesign.RunStarted, 3000))
+                    throw new InvalidOperationException("The run did not start.");
+                host.Destroy(player.SceneObject);
+                host.InputSource = new ScriptedInput();
+                CrowdDesign.AddShooters(host, data, Shooters);
+                if (!Until(host, window, () => CrowdDesign.EnemiesAlive() >= EnemyCap, 6000))
+                    Console.WriteLine($"the field did not fill: {CrowdDesign.EnemiesAlive()} enemies");
+                Until(host, window, () => false, 300);
+
+                host.Clock.TargetFrameRate = -1;
+                const int frames = 300;
+                long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+                double hostMs = 0;
+                int onScreen = 0;
+                var total = Stopwatch.StartNew();
+                for (int i = 0; i < frames; i++)
+                {
+                    // The game steps as at 60 frames per second whatever the drawing takes, so that a slow picture
+                    // does not make each frame's simulation longer.
+                    window.BeginFrame();
+                    long start = Stopwatch.GetTimestamp();
+                    host.RunFrame(GameHost.DefaultFrameTime);
+                    hostMs += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                    window.Draw();
+                    if (i % 30 == 0)
+                        onScreen += OnScreen(host);
+                }
+                total.Stop();
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+                double ms = total.Elapsed.TotalMilliseconds / frames;
+                Console.WriteLine($"enemies alive {CrowdDesign.EnemiesAlive()}, on the picture {onScreen / (frames / 30)} (mean), members {Brenvo.Utilities.CommonGameplayFacade._squad?.squadMembers.Count ?? 0}");
+                Console.WriteLine($"meshes: {window.InstancesDrawn} instances drawn ({window.Meshes.CulledThisFrame} outside the view), {window.Meshes.TrianglesThisFrame} triangles; shapes {window.ShapeTrianglesDrawn} triangles in {window.ShapeDrawCalls} draws");
+                Console.WriteLine($"{1000 / ms:F1} frames per second: {ms:F2} ms per frame, of which the game {hostMs / frames:F2} ms; allocated {bytes / (double)frames:F0} bytes per frame");
+                var path = Path.Combine(Path.GetTempPath(), "level-window.png");
+                window.DrawAndCapture().SavePng(path);
+                Console.WriteLine($"picture: {path}");
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+                Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // Frames at the host's fixed frame time, each drawn; false when the condition did not come true.
+    private static bool Until(GameHost host, DesktopWindow window, Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+                return true;
+            host.RunFrame(GameHost.DefaultFrameTime);
+            window.BeginFrame();
+            window.Draw();
+        }
+        return condition();
+    }
+
+    private static int OnScreen(GameHost host)
+    {
+        var camera = Camera.Main(host);
+        if (camera is null)
+            return 0;
+        int n = 0;
+        foreach (var e in host.FindAll<EnemyComponent>())
+        {
+            var p = camera.WorldToViewportPoint(e.Transform.Position);
+            if (p.Z > 0 && p.X is >= 0 and <= 1 && p.Y is >= 0 and <= 1)
+                n++;
+        }
+        return n;
+    }
+}

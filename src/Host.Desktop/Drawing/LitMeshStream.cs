@@ -1,0 +1,152 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Host.Desktop.Drawing;
+
+/// <summary>
+/// Primitives placed in the world on the CPU and drawn as one vertex stream: each instance's vertices are moved and
+/// turned into the window's space as they are appended, and a flush uploads the stream and draws it in one call.
+/// A software rasteriser pays a set-up per instance of an instanced draw; one stream costs only its triangles.
+/// </summary>
+internal sealed unsafe class LitMeshStream : IDisposable
+{
+    /// <summary>Indices are 16-bit.</summary>
+    public const int MaxVertices = 65536;
+
+    private const int MaxIndices = MaxVertices * 3;
+    private const int Buffers = 3;
+    private const int GlFloat = 0x1406;
+    private const int GlUnsignedByte = 0x1401;
+
+    private readonly LitVertex[] _vertices = new LitVertex[MaxVertices];
+    private readonly ushort[] _indices = new ushort[MaxIndices];
+    private readonly uint[] _vao = new uint[Buffers];
+    private readonly uint[] _vbo = new uint[Buffers];
+    private readonly uint[] _ebo = new uint[Buffers];
+    private readonly LitShader _shader;
+    private int _vertexCount;
+    private int _indexCount;
+    private int _next;
+
+    public LitMeshStream(LitShader shader)
+    {
+        _shader = shader;
+        for (int b = 0; b < Buffers; b++)
+        {
+            _vao[b] = Rlgl.LoadVertexArray();
+            Rlgl.EnableVertexArray(_vao[b]);
+            _vbo[b] = Rlgl.LoadVertexBuffer(null, MaxVertices * LitVertex.Size, true);
+            Rlgl.SetVertexAttribute(shader.PositionAttribute, 3, GlFloat, false, LitVertex.Size, 0);
+            Rlgl.EnableVertexAttribute(shader.PositionAttribute);
+            Rlgl.SetVertexAttribute(shader.NormalAttribute, 3, GlFloat, false, LitVertex.Size, 12);
+            Rlgl.EnableVertexAttribute(shader.NormalAttribute);
+            Rlgl.SetVertexAttribute(shader.ColorAttribute, 4, GlUnsignedByte, true, LitVertex.Size, 24);
+            Rlgl.EnableVertexAttribute(shader.ColorAttribute);
+            _ebo[b] = Rlgl.LoadVertexBufferElement(null, MaxIndices * sizeof(ushort), true);
+            Rlgl.DisableVertexArray();
+            Rlgl.DisableVertexBuffer();
+            Rlgl.DisableVertexBufferElement();
+        }
+    }
+
+    /// <summary>Draw calls made since the count was last cleared (for statistics).</summary>
+    public int DrawCalls { get; set; }
+
+    /// <summary>Triangles drawn since the count was last cleared (for statistics).</summary>
+    public int Triangles { get; set; }
+
+    /// <summary>
+    /// Appends one instance of <paramref name="mesh"/> placed by <paramref name="place"/> (a row-vector matrix in the
+    /// window's space); <paramref name="color"/> is 8-bit RGBA. Flushes first when the stream is full.
+    /// </summary>
+    public void Append(StreamMesh mesh, in Matrix4x4 place, uint color, bool unlit)
+    {
+        int vertices = mesh.Positions.Length, indices = mesh.Indices.Length;
+        if (_vertexCount + vertices > MaxVertices || _indexCount + indices > MaxIndices)
+            Flush();
+        Place(mesh, place, color, unlit, _vertices.AsSpan(_vertexCount, vertices), _indices.AsSpan(_indexCount, indices), _vertexCount);
+        _vertexCount += vertices;
+        _indexCount += indices;
+    }
+
+    /// <summary>
+    /// Writes one placed instance: its vertices into <paramref name="vertices"/> and its indices, counted from
+    /// <paramref name="first"/>, into <paramref name="indices"/>. Normals go through the cofactors of the placement,
+    /// which turn them as the inverse transpose does up to a scale the shader removes; a mirroring placement has its
+    /// normals flipped back out and its triangles turned round, so they still face the camera. Unlit instances get
+    /// zero normals.
+    /// </summary>
+    internal static void Place(StreamMesh mesh, in Matrix4x4 place, uint color, bool unlit, Span<LitVertex> vertices, Span<ushort> indices, int first)
+    {
+        var a = new Vector3(place.M11, place.M12, place.M13);
+        var b = new Vector3(place.M21, place.M22, place.M23);
+        var c = new Vector3(place.M31, place.M32, place.M33);
+        Vector3 bc = Vector3.Cross(b, c), ca = Vector3.Cross(c, a), ab = Vector3.Cross(a, b);
+        float determinant = Vector3.Dot(a, bc);
+        float side = determinant < 0 ? -1f : 1f;
+        var normals = unlit
+            ? default
+            : new Matrix4x4(
+                bc.X * side, bc.Y * side, bc.Z * side, 0,
+                ca.X * side, ca.Y * side, ca.Z * side, 0,
+                ab.X * side, ab.Y * side, ab.Z * side, 0,
+                0, 0, 0, 1);
+
+        var positions = mesh.Positions;
+        var meshNormals = mesh.Normals;
+        for (int i = 0; i < positions.Length; i++)
+        {
+            ref var v = ref vertices[i];
+            v.Position = Vector3.Transform(positions[i], place);
+            v.Normal = Vector3.TransformNormal(meshNormals[i], normals);
+            v.Color = color;
+        }
+
+        var source = mesh.Indices;
+        if (determinant >= 0)
+            for (int i = 0; i < source.Length; i++)
+                indices[i] = (ushort)(first + source[i]);
+        else
+            for (int i = 0; i < source.Length; i += 3)
+            {
+                indices[i] = (ushort)(first + source[i]);
+                indices[i + 1] = (ushort)(first + source[i + 2]);
+                indices[i + 2] = (ushort)(first + source[i + 1]);
+            }
+    }
+
+    /// <summary>Draws what was appended under the window library's present view and projection, and empties the stream.</summary>
+    public void Flush()
+    {
+        if (_indexCount == 0)
+        {
+            _vertexCount = 0;
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        int b = _next;
+        _next = (_next + 1) % Buffers;
+        _shader.Begin();
+        Rlgl.EnableVertexArray(_vao[b]);
+        fixed (LitVertex* v = _vertices)
+            Rlgl.UpdateVertexBuffer(_vbo[b], v, _vertexCount * LitVertex.Size, 0);
+        fixed (ushort* ix = _indices)
+            Rlgl.UpdateVertexBufferElements(_ebo[b], ix, _indexCount * sizeof(ushort), 0);
+        Rlgl.DrawVertexArrayElements(0, _indexCount, null);
+        Rlgl.DisableVertexArray();
+        _shader.End();
+        DrawCalls++;
+        Triangles += _indexCount / 3;
+        _vertexCount = _indexCount = 0;
+    }
+
+    public void Dispose()
+    {
+        for (int b = 0; b < Buffers; b++)
+        {
+            Rlgl.UnloadVertexArray(_vao[b]);
+            Rlgl.UnloadVertexBuffer(_vbo[b]);
+            Rlgl.UnloadVertexBuffer(_ebo[b]);
+        }
+    }
+}

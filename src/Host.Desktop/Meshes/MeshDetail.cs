@@ -1,0 +1,14 @@
+namespace Host.Desktop.Meshes;
+
+/// <summary>How finely a round primitive is divided. The window picks one per drawn instance from its size on screen.</summary>
+public enum MeshDetail
+{
+    /// <summary>A few pixels across: six sides around.</summary>
+    Low,
+
+    /// <summary>Up to about a hundred pixels across: twelve sides around.</summary>
+    Medium,
+
+    /// <summary>Large on screen: twenty-four sides around.</summary>
+    High,
+}
