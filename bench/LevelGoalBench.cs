@@ -1,9 +1,7 @@
 using System.Diagnostics;
-using System.Numerics;
 using Brenvo.Utilities;
 using Content;
 using Host;
-using Host.Objects;
 
 namespace Bench;
 
@@ -34,11 +32,11 @@ public static class LevelGoalBench
             var player = AutoPlayer.Attach(host);
 
             // Until the run is on: the squad then gets its extra shooters, all at the top level so that none merge.
-            if (!host.RunUntil(() => CommonGameplayFacade._squad?.squadMembers.Count > 0 && CommonGameplayFacade._enemySpawn?.CurrentAmount > 0, 3000))
+            if (!host.RunUntil(CrowdDesign.RunStarted, 3000))
                 throw new InvalidOperationException("The run did not start.");
-            AddShooters(host, data);
-            if (!host.RunUntil(() => EnemiesAlive() >= EnemyCap, 6000))
-                Console.WriteLine($"the field did not fill: {EnemiesAlive()} enemies");
+            CrowdDesign.AddShooters(host, data, Shooters);
+            if (!host.RunUntil(() => CrowdDesign.EnemiesAlive() >= EnemyCap, 6000))
+                Console.WriteLine($"the field did not fill: {CrowdDesign.EnemiesAlive()} enemies");
             host.Step(2400); // the field full and fighting; the recycler's copies and the pools all made
 
             const int frames = 600;
@@ -62,7 +60,7 @@ public static class LevelGoalBench
             long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore - _countingBytes;
 
             var squad = CommonGameplayFacade._squad;
-            Console.WriteLine($"enemies alive {EnemiesAlive()}, shots in flight {shots / Math.Max(1, shotSamples)} (mean of {shotSamples} samples), members {squad?.squadMembers.Count ?? 0}");
+            Console.WriteLine($"enemies alive {CrowdDesign.EnemiesAlive()}, shots in flight {shots / Math.Max(1, shotSamples)} (mean of {shotSamples} samples), members {squad?.squadMembers.Count ?? 0}");
             Console.WriteLine($"frames {frames}: {sw.Elapsed.TotalMilliseconds / frames:F3} ms per frame, {bytes / (double)frames:F1} bytes per frame, {GC.CollectionCount(0) - gcBefore} gen-0 collections");
             foreach (var r in player.Results)
                 Console.WriteLine(r);
@@ -76,42 +74,15 @@ public static class LevelGoalBench
 
     private static long _countingBytes;
 
-    private static LevelDesign Design()
+    // The crowd of the shared design, held steady while the bench runs: no level-ups (their upgrades would keep
+    // raising the fire power) and no recruits (whose joins and merges would keep changing the squad), and guns
+    // fast enough for about 300 shots in flight.
+    private static LevelDesign Design() => CrowdDesign.With(EnemyCap) with
     {
-        var standard = LevelDesign.Standard;
-        return standard with
-        {
-            MaxEnemiesOnField = EnemyCap,
-            DelayBetweenSpawn = 0,
-            // The crowd follows the squad wherever the player steers; none is left far enough behind to vanish.
-            EnemyDespawnDistance = 1000,
-            // Runners only (bombs would blow the crowd apart), tough enough to stay while the guns work on them.
-            Enemies = standard.Enemies.Select(e => e with { Health = e.Health * 400 }).ToArray(),
-            FirstWave = new("Goal wave", 10_000, 0, EnemyKind.Runner),
-            Waves = [new("Goal wave", 10_000, 0, EnemyKind.Runner)],
-            // A steady field: no level-ups (their upgrades would keep raising the fire power) and no recruits (whose
-            // joins and merges would keep changing the squad) while the bench runs.
-            Levels = [new("Goal level", 10_000, 5_000, 6_000)],
-            Recruits = [],
-            // A squad that does not fall under 2,000 biting runners, with fast guns.
-            Members = standard.Members.Select(m => m with { Health = 1e7f, Reload = m.Reload * 0.12f }).ToArray(),
-        };
-    }
-
-    private static void AddShooters(GameHost host, GameData data)
-    {
-        var squad = CommonGameplayFacade._squad!;
-        WeaponKind[] kinds = [WeaponKind.Pistol, WeaponKind.MachineGun, WeaponKind.Rifle, WeaponKind.DoublePistol, WeaponKind.Laser, WeaponKind.Shotgun];
-        var at = squad.squadMembers[0].Transform.Position;
-        for (int i = 0; i < Shooters; i++)
-        {
-            var template = data.Members.Member(kinds[i % kinds.Length], 4);
-            var member = host.Instantiate(template, at + new Vector3(i % 6 - 2.5f, 0, i / 6 - 2.5f), Quaternion.Identity, squad.Transform);
-            squad.AddMember(member);
-        }
-    }
-
-    private static int EnemiesAlive() => CommonGameplayFacade._enemySpawn?.CurrentAmount ?? 0;
+        Levels = [new("Goal level", 10_000, 5_000, 6_000)],
+        Recruits = [],
+        Members = LevelDesign.Standard.Members.Select(m => m with { Health = 1e7f, Reload = m.Reload * 0.12f }).ToArray(),
+    };
 
     private static int ShotsInFlight(GameHost host)
     {
