@@ -18,8 +18,8 @@ public abstract class Collider : Component
 
     [NonSerialized] internal int Slot = -1;
     [NonSerialized] internal Rigidbody? CachedBody;
+    // The host's hierarchy version when the body was found; -1 when it must be found again.
     [NonSerialized] internal int CachedBodyVersion = -1;
-    [NonSerialized] internal Transform? CachedParent;
 
     /// <summary>The shape's centre in the object's local space.</summary>
     public Vector3 Center { get => _center; set => _center = value; }

@@ -47,7 +47,6 @@ public sealed partial class PhysicsWorld : IFrameSystem
     private int _colliderCount;
 
     private readonly SlotList<Rigidbody> _bodies = new();
-    private int _bodyVersion;
 
     private readonly CellGrid _grid = new();
     private readonly List<int> _large = new();
@@ -192,13 +191,25 @@ public sealed partial class PhysicsWorld : IFrameSystem
     internal void AddBody(Rigidbody body)
     {
         if (_bodies.Add(body))
-            _bodyVersion++;
+            ForgetBodiesBelow(body.Transform);
     }
 
     internal void RemoveBody(Rigidbody body)
     {
         if (_bodies.Remove(body))
-            _bodyVersion++;
+            ForgetBodiesBelow(body.Transform);
+    }
+
+    // Only colliders on a body's object or under it can gain or lose it as their body: theirs are found again, the
+    // rest keep theirs (shots coming and going do not make every collider of the field search again).
+    private static void ForgetBodiesBelow(Transform t)
+    {
+        var list = t.SceneObject.Components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Collider c)
+                c.CachedBodyVersion = -1;
+        for (int i = 0; i < t.ChildCount; i++)
+            ForgetBodiesBelow(t.GetChild(i));
     }
 
     /// <summary>The enabled rigid body on the transform's object or its nearest parent that has one.</summary>
@@ -215,17 +226,16 @@ public sealed partial class PhysicsWorld : IFrameSystem
     }
 
     /// <summary>
-    /// The collider's body, cached until a body is added or removed or the collider's own parent changes (a move of a
-    /// farther ancestor under another body is seen at the next such change).
+    /// The collider's body, cached until a body comes or goes on the collider's object or above it, or any object
+    /// changes its parent.
     /// </summary>
     private Rigidbody? BodyOf(Collider c)
     {
-        var parent = c.Transform.Parent;
-        if (c.CachedBodyVersion != _bodyVersion || !ReferenceEquals(c.CachedParent, parent))
+        int hierarchy = _host.HierarchyVersion;
+        if (c.CachedBodyVersion != hierarchy)
         {
             c.CachedBody = FindBody(c.Transform);
-            c.CachedBodyVersion = _bodyVersion;
-            c.CachedParent = parent;
+            c.CachedBodyVersion = hierarchy;
         }
         return c.CachedBody;
     }

@@ -55,6 +55,54 @@ public class ContactTests
     }
 
     [Fact]
+    public void Contact_FollowsTheColliderToTheBodyAboveIt_AsBodiesComeAndAncestorsMove()
+    {
+        var host = PhysicsScene.Create();
+        var log = new List<string>();
+        host.Sphere("zone", Vector3.Zero, 1, trigger: true);
+        var car = host.CreateObject("car");
+        car.AddComponent<ContactJournal>().Journal = log;
+        car.GetComponent<ContactJournal>()!.Label = "car";
+        var truck = host.CreateObject("truck");
+        truck.AddComponent<Rigidbody>().UseGravity = false;
+        truck.AddComponent<ContactJournal>().Journal = log;
+        truck.GetComponent<ContactJournal>()!.Label = "truck";
+        var axle = host.CreateObject("axle", car.Transform);
+        var wheel = host.CreateObject("wheel", axle.Transform).AddComponent<SphereCollider>();
+        wheel.Journal(log);
+        wheel.Transform.Position = new Vector3(10, 0, 0);
+
+        // The wheel drives into the zone and out again; what the entering step delivered.
+        string[] Visit()
+        {
+            log.Clear();
+            wheel.Transform.Position = Vector3.Zero;
+            host.Steps();
+            var entered = log.ToArray();
+            wheel.Transform.Position = new Vector3(10, 0, 0);
+            host.Steps();
+            return entered;
+        }
+
+        host.Steps();
+        Assert.Equal(new[] { "wheel:trigger-enter:zone" }, Visit());
+
+        // A shot's body coming elsewhere changes nothing for the wheel.
+        host.CreateObject("shot").AddComponent<Rigidbody>();
+        Assert.Equal(new[] { "wheel:trigger-enter:zone" }, Visit());
+
+        car.AddComponent<Rigidbody>().UseGravity = false;
+        Assert.Equal(new[] { "wheel:trigger-enter:zone", "car:trigger-enter:zone" }, Visit());
+
+        axle.Transform.SetParent(truck.Transform, worldPositionStays: true);
+        Assert.Equal(new[] { "wheel:trigger-enter:zone", "truck:trigger-enter:zone" }, Visit());
+
+        host.Destroy(truck.GetComponent<Rigidbody>()!);
+        host.Steps();
+        Assert.Equal(new[] { "wheel:trigger-enter:zone" }, Visit());
+    }
+
+    [Fact]
     public void LayerMatrix_KeepsIgnoredLayersApart_UntilAllowedAgain()
     {
         var host = PhysicsScene.Create();
