@@ -2,7 +2,8 @@ using Host.Storage;
 
 namespace Host;
 
-// The save store and the preference store. A new host keeps both in memory until a data folder is chosen.
+// The save store and the preference store. A new host keeps both in memory until a data folder is chosen; their
+// files are written at the end of each frame that changed them.
 public sealed partial class GameHost
 {
     private SaveStore? _save;
@@ -17,7 +18,15 @@ public sealed partial class GameHost
     /// <summary>Keeps both stores as files in <paramref name="folder"/>, reading what is there.</summary>
     public void UseDataFolder(string folder)
     {
+        FlushStores();
         _save = new SaveStore(Path.Combine(folder, DataFolder.SaveFileName), Log);
         _preferences = new PreferenceStore(Path.Combine(folder, DataFolder.PreferencesFileName), Log);
+    }
+
+    /// <summary>Writes both stores' changes to their files now (the host does so at the end of every frame, on pause and on quit).</summary>
+    public void FlushStores()
+    {
+        _save?.Flush();
+        _preferences?.Flush();
     }
 }

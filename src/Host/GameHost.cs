@@ -119,6 +119,8 @@ public sealed partial class GameHost
         IsPaused = paused;
         ForEachLiveComponent(c => c.CallPauseChanged(paused));
         PauseChanged?.Invoke(paused);
+        // A paused application may be closed without another frame.
+        FlushStores();
     }
 
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds of real time.</summary>
@@ -153,6 +155,7 @@ public sealed partial class GameHost
 
         if (_quitRequested)
             RunQuit();
+        FlushStores();
     }
 
     private void RunPhysicsSteps()

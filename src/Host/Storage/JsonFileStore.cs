@@ -5,16 +5,20 @@ using Host.Logging;
 namespace Host.Storage;
 
 /// <summary>
-/// Keys and JSON values kept in memory and written through to one file on every change. Writes are atomic
-/// (a temporary file beside the real one, then a rename). A damaged or unreadable file is moved aside, an error
-/// naming both files goes to the log, and the store starts empty: never a crash, nothing silently overwritten.
-/// Without a path the store lives in memory only.
+/// Keys and JSON values kept in memory, where every change is seen at once, and written to one file by
+/// <see cref="Flush"/>: the host flushes its stores at the end of every frame in which they changed, on pause and on
+/// quit, so a frame of many changes (money on every kill) writes the file once. Writes are atomic (a temporary file
+/// beside the real one, then a rename); a write that fails is logged once and tried again at the next flush. A
+/// damaged or unreadable file is moved aside, an error naming both files goes to the log, and the store starts
+/// empty: never a crash, nothing silently overwritten. Without a path the store lives in memory only.
 /// </summary>
 public abstract class JsonFileStore
 {
     private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
     private readonly Dictionary<string, JsonNode?> _values = new(StringComparer.Ordinal);
     private readonly HostLog _log;
+    private bool _dirty;
+    private bool _failing;
 
     protected JsonFileStore(string? path, HostLog log)
     {
@@ -26,18 +30,30 @@ public abstract class JsonFileStore
     /// <summary>The file, or null for a store in memory only.</summary>
     public string? Path { get; }
 
+    /// <summary>True while changes wait for <see cref="Flush"/> to reach the file.</summary>
+    public bool HasUnwrittenChanges => _dirty && Path is not null;
+
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public void DeleteKey(string key)
     {
         if (_values.Remove(key))
-            Write();
+            _dirty = true;
     }
 
     public void DeleteAll()
     {
         _values.Clear();
-        Write();
+        _dirty = true;
+    }
+
+    /// <summary>Writes the changes made since the last flush to the file; nothing when there are none.</summary>
+    public void Flush()
+    {
+        if (!_dirty)
+            return;
+        if (Path is null || Write())
+            _dirty = false;
     }
 
     protected JsonNode? GetNode(string key) => _values.TryGetValue(key, out var v) ? v : null;
@@ -45,7 +61,7 @@ public abstract class JsonFileStore
     protected void SetNode(string key, JsonNode? value)
     {
         _values[key] = value;
-        Write();
+        _dirty = true;
     }
 
     private void Load()
@@ -91,10 +107,10 @@ public abstract class JsonFileStore
         }
     }
 
-    private void Write()
+    private bool Write()
     {
         if (Path is null)
-            return;
+            return true;
         var obj = new JsonObject();
         foreach (var (key, value) in _values)
             obj[key] = value?.DeepClone();
@@ -106,10 +122,16 @@ public abstract class JsonFileStore
             var temp = Path + ".tmp";
             File.WriteAllText(temp, obj.ToJsonString(WriteOptions));
             File.Move(temp, Path, overwrite: true);
+            _failing = false;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Could not write the save file '{Path}': {e.Message}");
+            // Once per run of failures: a full disk would otherwise fill the log every frame.
+            if (!_failing)
+                _log.Error($"Could not write the save file '{Path}': {e.Message}; the changes are kept and written once it can be.");
+            _failing = true;
+            return false;
         }
     }
 }

@@ -15,9 +15,13 @@ public static class TestGame
 {
     public const string SceneName = "Level";
 
-    /// <summary>A new host, as at launch. With <paramref name="dataFolder"/> its stores are files there.</summary>
+    /// <summary>
+    /// A new host, as at launch. With <paramref name="dataFolder"/> its stores are files there. The host before it
+    /// (the previous launch) has its stores written first, as its last frame or its quit would have.
+    /// </summary>
     public static GameHost NewHost(string? dataFolder = null)
     {
+        GameHost.Current?.FlushStores();
         ProcessStatics.ResetForTests();
         var host = new GameHost();
         host.Log.KeepEntries = true;

@@ -27,6 +27,7 @@ public sealed class StoreTests : IDisposable
         a.Save("l", new[] { "x", "y" });
         a.Save("gone", 1);
         a.DeleteKey("gone");
+        a.Flush();
 
         var b = new SaveStore(FilePath, log);
         Assert.True(b.LoadBool("b"));
@@ -52,6 +53,7 @@ public sealed class StoreTests : IDisposable
         var store = new SaveStore(FilePath, log);
         store.Save("f", value);
         Assert.Equal(value, store.LoadFloat("f", -1));
+        store.Flush();
         Assert.Equal(value, new SaveStore(FilePath, log).LoadFloat("f", -1));
         var prefs = new PreferenceStore(null, log);
         prefs.SetFloat("f", value);
@@ -96,9 +98,69 @@ public sealed class StoreTests : IDisposable
         p.SetInt("Money", 12);
         p.SetFloat("MasterVolume", -80f);
         p.SetString("name", "n");
+        p.Flush();
         var q = new PreferenceStore(path, log);
         Assert.Equal(12, q.GetInt("Money"));
         Assert.Equal(-80f, q.GetFloat("MasterVolume"));
         Assert.Equal("n", q.GetString("name"));
+    }
+
+    [Fact]
+    public void Changes_ReachTheFile_AtTheEndOfTheFrame_OnceForManyChanges()
+    {
+        var host = new GameHost();
+        host.UseDataFolder(_dir);
+        var path = host.Save.Path!;
+
+        for (int i = 1; i <= 50; i++)
+            host.Save.Save("money", i); // as money changing on every kill of one frame
+        Assert.True(host.Save.HasUnwrittenChanges);
+        Assert.False(File.Exists(path));
+
+        host.RunFrame(GameHost.DefaultFrameTime);
+        Assert.False(host.Save.HasUnwrittenChanges);
+        Assert.Equal(50, new SaveStore(path, new HostLog()).LoadInt("money"));
+
+        File.Delete(path);
+        host.RunFrame(GameHost.DefaultFrameTime); // nothing changed: nothing written
+        Assert.False(File.Exists(path));
+    }
+
+    [Fact]
+    public void AFailedWrite_KeepsTheChanges_LogsOnce_AndWritesWhenItCan()
+    {
+        var log = new HostLog { KeepEntries = true };
+        // A folder where the file should be: every write fails until it is gone.
+        var path = Path.Combine(_dir, "blocked.json");
+        var store = new SaveStore(path, log);
+        Directory.CreateDirectory(path);
+
+        store.Save("level", 3);
+        store.Flush();
+        store.Save("level", 4);
+        store.Flush();
+        Assert.True(store.HasUnwrittenChanges);
+        Assert.Single(log.Entries);
+        Assert.Contains("blocked.json", log.Entries[0].Text);
+
+        Directory.Delete(path);
+        store.Flush();
+        Assert.False(store.HasUnwrittenChanges);
+        Assert.Equal(4, new SaveStore(path, log).LoadInt("level"));
+    }
+
+    [Fact]
+    public void Quit_AndPause_WriteTheStores()
+    {
+        var host = new GameHost();
+        host.UseDataFolder(_dir);
+        host.Preferences.SetInt("Money", 7);
+        host.SetPaused(true);
+        Assert.Equal(7, new PreferenceStore(host.Preferences.Path!, new HostLog()).GetInt("Money"));
+
+        host.Preferences.SetInt("Money", 8);
+        host.Quit();
+        host.RunFrame(0);
+        Assert.Equal(8, new PreferenceStore(host.Preferences.Path!, new HostLog()).GetInt("Money"));
     }
 }
