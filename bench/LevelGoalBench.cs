@@ -60,6 +60,7 @@ public static class LevelGoalBench
             long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore - _countingBytes;
 
             var squad = CommonGameplayFacade._squad;
+            Console.WriteLine($"world canvases {host.UI.WorldCanvases.Count}, laid out {host.UI.WorldCanvases.Count(c => c.Graphics.Count > 0)}");
             Console.WriteLine($"enemies alive {CrowdDesign.EnemiesAlive()}, shots in flight {shots / Math.Max(1, shotSamples)} (mean of {shotSamples} samples), members {squad?.squadMembers.Count ?? 0}");
             Console.WriteLine($"frames {frames}: {sw.Elapsed.TotalMilliseconds / frames:F3} ms per frame, {bytes / (double)frames:F1} bytes per frame, {GC.CollectionCount(0) - gcBefore} gen-0 collections");
             foreach (var r in player.Results)

@@ -13,9 +13,6 @@ namespace Host.Desktop.Drawing;
 /// </summary>
 internal sealed class CanvasLayer : IDrawLayer
 {
-    // How far outside the screen, as a fraction of its size, a world canvas's centre may be and still be drawn.
-    private const float OffScreenMargin = 0.25f;
-
     private readonly DrawResources _resources;
     private readonly GraphicDrawer _drawer;
     private float[] _depths = new float[64];
@@ -51,7 +48,7 @@ internal sealed class CanvasLayer : IDrawLayer
         var canvases = context.Host.UI.WorldCanvases;
         if (camera is null || canvases.Count == 0)
             return;
-        int n = Collect(camera, canvases, context);
+        int n = Collect(camera, canvases);
         // Farthest first: keys are negative depths.
         Array.Sort(_depths, _order, 0, n);
         float pixelsPerUnitAtOne = context.Height / (2f * MathF.Tan(camera.FieldOfView * (MathF.PI / 360f)));
@@ -70,7 +67,7 @@ internal sealed class CanvasLayer : IDrawLayer
         _resources.Batch.Flush();
     }
 
-    private int Collect(Camera camera, IReadOnlyList<Canvas> canvases, DrawContext context)
+    private int Collect(Camera camera, IReadOnlyList<Canvas> canvases)
     {
         if (_order.Length < canvases.Count)
         {
@@ -79,22 +76,13 @@ internal sealed class CanvasLayer : IDrawLayer
         }
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
-        float near = MathF.Max(camera.NearClip, 0.01f), far = camera.FarClip;
         int n = 0;
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
-            if (canvas.Graphics.Count == 0 || !camera.SeesLayer(canvas.SceneObject.Layer))
+            if (canvas.Graphics.Count == 0 || !canvas.IsInViewOf(camera))
                 continue;
-            var centre = canvas.Transform.Position;
-            float depth = Vector3.Dot(centre - eye, forward);
-            if (depth < near || depth > far)
-                continue;
-            var screen = camera.WorldToScreenPoint(centre);
-            float mx = context.Width * OffScreenMargin, my = context.Height * OffScreenMargin;
-            if (screen.X < -mx || screen.X > context.Width + mx || screen.Y < -my || screen.Y > context.Height + my)
-                continue;
-            _depths[n] = -depth;
+            _depths[n] = -Vector3.Dot(canvas.Transform.Position - eye, forward);
             _order[n++] = canvas;
         }
         return n;

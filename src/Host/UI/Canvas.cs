@@ -1,3 +1,4 @@
+using Host.Rendering;
 using System.Numerics;
 using Host.Objects;
 
@@ -52,6 +53,24 @@ public sealed class Canvas : Component
 
     /// <summary>The graphics drawn in the last UI pass, in drawing order (the backend walks this).</summary>
     public IReadOnlyList<Graphic> Graphics => DrawList;
+
+    /// <summary>How far outside the picture, as a share of its size, a world canvas's centre may lie and still be drawn.</summary>
+    public const float WorldViewMargin = 0.25f;
+
+    /// <summary>
+    /// True when <paramref name="camera"/> may show this world-space canvas: it sees the canvas's layer, and the
+    /// canvas's centre lies between its clipping planes and no more than <see cref="WorldViewMargin"/> outside its
+    /// picture. The UI pass lays out only canvases some camera may show; the drawing takes the same test.
+    /// </summary>
+    public bool IsInViewOf(Camera camera)
+    {
+        if (!camera.SeesLayer(SceneObject.Layer))
+            return false;
+        var v = camera.WorldToViewportPoint(Transform.Position);
+        const float m = WorldViewMargin;
+        return v.Z >= MathF.Max(camera.NearClip, 0.01f) && v.Z <= camera.FarClip
+            && v.X >= -m && v.X <= 1 + m && v.Y >= -m && v.Y <= 1 + m;
+    }
 
     /// <summary>The canvas's own rectangle (added with the canvas when missing).</summary>
     public UIRect UIRect => SceneObject.GetComponent<UIRect>() ?? SceneObject.AddComponent<UIRect>();

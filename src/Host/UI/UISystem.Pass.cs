@@ -34,8 +34,29 @@ public sealed partial class UISystem
             RefreshCanvas(canvas, screen);
         if (!worldCanvases)
             return;
+        // A world canvas no camera can show (a health bar over a character far off the picture) is not laid out
+        // and draws nothing; without any enabled camera every one is laid out.
+        _cameras.Clear();
+        Host.FindAll(_cameras);
+        for (int i = _cameras.Count - 1; i >= 0; i--)
+            if (!_cameras[i].Enabled)
+                _cameras.RemoveAt(i);
         foreach (var canvas in _world)
-            RefreshCanvas(canvas, screen);
+        {
+            if (_cameras.Count > 0 && !SeenByACamera(canvas))
+                canvas.DrawList.Clear();
+            else
+                RefreshCanvas(canvas, screen);
+        }
+        _cameras.Clear();
+    }
+
+    private bool SeenByACamera(Canvas canvas)
+    {
+        for (int i = 0; i < _cameras.Count; i++)
+            if (canvas.IsInViewOf(_cameras[i]))
+                return true;
+        return false;
     }
 
     private void InsertBySortingOrder(Canvas canvas)

@@ -1,4 +1,5 @@
 using Host.Mathematics;
+using Host.Rendering;
 using Host.UI;
 using static Host.Tests.UI.UIRectTests;
 
@@ -151,5 +152,40 @@ public class LayoutTests
         ui.Host.Step();
         Assert.Contains(onWorld, world.DrawList);
         Assert.Equal(0.5f, onWorld.InheritedAlpha);
+    }
+
+    [Fact]
+    public void AWorldCanvas_NoCameraCanShow_IsNotLaidOut_UntilACameraCanAgain()
+    {
+        Image image = null!;
+        Canvas world = null!;
+        Camera camera = null!;
+        var ui = new UIFixture(u =>
+        {
+            var o = u.Host.CreateObject("World canvas");
+            world = o.AddComponent<Canvas>();
+            world.RenderMode = CanvasRenderMode.WorldSpace;
+            world.Transform.Position = new Vector3(0, 0, 10);
+            image = u.Rect("Bar", o.Transform, size: new(2, 1)).SceneObject.AddComponent<Image>();
+            camera = u.Host.CreateObject("Camera").AddComponent<Camera>(); // at the origin, looking along +Z
+        });
+        Assert.Contains(image, world.DrawList);
+
+        world.Transform.Position = new Vector3(0, 0, -10); // behind the camera
+        ui.Host.Step();
+        Assert.Empty(world.DrawList);
+        var stale = image.Quad.BottomLeft;
+
+        camera.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI); // turned round to face it
+        ui.Host.Step();
+        Assert.Contains(image, world.DrawList);
+        Assert.NotEqual(stale, image.Quad.BottomLeft);
+
+        world.Transform.Position = new Vector3(0, 0, 10); // behind it again
+        ui.Host.Step();
+        Assert.Empty(world.DrawList);
+        camera.Enabled = false; // no camera that draws (a headless host): every canvas is laid out
+        ui.Host.Step();
+        Assert.Contains(image, world.DrawList);
     }
 }
