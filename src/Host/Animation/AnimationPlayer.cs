@@ -32,6 +32,14 @@ public sealed class AnimationPlayer : Component
     /// <summary>Advance in unscaled time, so that the animation runs while the game's time stands still.</summary>
     public bool UseUnscaledTime { get; set; }
 
+    /// <summary>
+    /// Lets the animation system leave the bones as they are while no enabled camera can show the object and every
+    /// playing clip lasts (loops, holds or swings; a clip that plays once and stops is always written): time, fades
+    /// and clip ends go on, and the pose is written again in the first frame a camera can show the object. Off by
+    /// default, for bones that gameplay reads (a weapon's muzzle) must stay current; never with root motion.
+    /// </summary>
+    public bool CullWhenOffScreen { get; set; }
+
     /// <summary>The states, in the order their clips were added.</summary>
     public IReadOnlyList<AnimationState> States => Mixer.States;
 
@@ -115,12 +123,28 @@ public sealed class AnimationPlayer : Component
 
     public void Stop(string name) => GetState(name)?.StopNow();
 
-    /// <summary>Advances and writes the pose now (the animation system calls this once per frame).</summary>
-    internal void Step(float scaledDelta, float unscaledDelta)
+    /// <summary>
+    /// Advances and writes the pose now (the animation system calls this once per frame); with
+    /// <paramref name="offScreen"/> and <see cref="CullWhenOffScreen"/> the pose may be left unwritten.
+    /// </summary>
+    internal void Step(float scaledDelta, float unscaledDelta, bool offScreen = false)
     {
         var mixer = Mixer;
+        bool rootMotion = ApplyRootMotion || (SiblingAnimator()?.ApplyRootMotion ?? false);
+        bool leavePose = offScreen && CullWhenOffScreen && !rootMotion && OnlyLastingClipsPlay(mixer);
         mixer.Advance(UseUnscaledTime ? unscaledDelta : scaledDelta);
-        mixer.Apply(ApplyRootMotion || (SiblingAnimator()?.ApplyRootMotion ?? false));
+        if (!leavePose)
+            mixer.Apply(rootMotion);
+    }
+
+    // A clip that plays once ends by itself and puts the bones back at rest: the frame it ends is always written.
+    private static bool OnlyLastingClipsPlay(ClipMixer mixer)
+    {
+        var states = mixer.States;
+        for (int i = 0; i < states.Count; i++)
+            if (states[i].Enabled && states[i].WrapMode == AnimationWrapMode.Once)
+                return false;
+        return true;
     }
 
     // Looked up again only when the object's components change: every player asks every frame.

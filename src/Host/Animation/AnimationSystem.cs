@@ -1,4 +1,5 @@
 using Host.Objects;
+using Host.Rendering;
 
 namespace Host.Animation;
 
@@ -10,6 +11,7 @@ namespace Host.Animation;
 public sealed class AnimationSystem : IFrameSystem
 {
     private readonly List<Component?> _animated = new();
+    private readonly List<Camera> _cameras = new();
 
     // Each entry's place in the list; a removed entry leaves a gap that the next step closes, keeping enable order
     // without searching the list on every enable and disable.
@@ -28,6 +30,7 @@ public sealed class AnimationSystem : IFrameSystem
         if (phase != FramePhase.AfterUpdate)
             return;
         CloseGaps();
+        FindCameras();
         float scaled = Host.Clock.FrameDeltaTime, unscaled = Host.Clock.UnscaledDeltaTime;
         for (int i = 0; i < _animated.Count; i++)
         {
@@ -37,7 +40,7 @@ public sealed class AnimationSystem : IFrameSystem
             try
             {
                 if (c is AnimationPlayer p)
-                    p.Step(scaled, unscaled);
+                    p.Step(scaled, unscaled, p.CullWhenOffScreen && OffEveryPicture(p));
                 else if (c is Animator a)
                     a.Step(scaled, unscaled);
             }
@@ -46,7 +49,33 @@ public sealed class AnimationSystem : IFrameSystem
                 Host.Log.Exception(e);
             }
         }
+        _cameras.Clear();
     }
+
+    // The enabled cameras of this frame; with none (a host without a picture) nothing counts as off the picture.
+    private void FindCameras()
+    {
+        _cameras.Clear();
+        Host.FindAll(_cameras);
+        for (int i = _cameras.Count - 1; i >= 0; i--)
+            if (!_cameras[i].Enabled)
+                _cameras.RemoveAt(i);
+    }
+
+    private bool OffEveryPicture(Component c)
+    {
+        if (_cameras.Count == 0)
+            return false;
+        var at = c.Transform.Position;
+        for (int i = 0; i < _cameras.Count; i++)
+            if (_cameras[i].SeesLayer(c.SceneObject.Layer) && _cameras[i].MayShow(at, OffScreenMargin))
+                return false;
+        return true;
+    }
+
+    // How far outside a picture, as a share of its size, an animated object's position may lie and still be posed:
+    // enough for a character's limbs to reach in from beyond the edge.
+    private const float OffScreenMargin = 0.25f;
 
     internal void Register(Component c)
     {

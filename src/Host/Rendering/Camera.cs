@@ -76,6 +76,17 @@ public sealed class Camera : Component
     /// <summary>Width over height of the screen or texture the camera draws on.</summary>
     public float Aspect => TargetTexture is { } t ? t.Aspect : Host.Screen.Aspect;
 
+    /// <summary>
+    /// True when <paramref name="world"/> lies between the clipping planes and no more than
+    /// <paramref name="margin"/> (a share of the picture's size) outside the picture's edges.
+    /// </summary>
+    public bool MayShow(Vector3 world, float margin)
+    {
+        var v = WorldToViewportPoint(world);
+        return v.Z >= MathF.Max(NearClip, 0.01f) && v.Z <= FarClip
+            && v.X >= -margin && v.X <= 1 + margin && v.Y >= -margin && v.Y <= 1 + margin;
+    }
+
     /// <summary>A world point in viewport coordinates (0..1 across the screen) with its depth in front of the camera.</summary>
     public Vector3 WorldToViewportPoint(Vector3 world)
     {

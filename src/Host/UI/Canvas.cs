@@ -62,15 +62,8 @@ public sealed class Canvas : Component
     /// canvas's centre lies between its clipping planes and no more than <see cref="WorldViewMargin"/> outside its
     /// picture. The UI pass lays out only canvases some camera may show; the drawing takes the same test.
     /// </summary>
-    public bool IsInViewOf(Camera camera)
-    {
-        if (!camera.SeesLayer(SceneObject.Layer))
-            return false;
-        var v = camera.WorldToViewportPoint(Transform.Position);
-        const float m = WorldViewMargin;
-        return v.Z >= MathF.Max(camera.NearClip, 0.01f) && v.Z <= camera.FarClip
-            && v.X >= -m && v.X <= 1 + m && v.Y >= -m && v.Y <= 1 + m;
-    }
+    public bool IsInViewOf(Camera camera) =>
+        camera.SeesLayer(SceneObject.Layer) && camera.MayShow(Transform.Position, WorldViewMargin);
 
     /// <summary>The canvas's own rectangle (added with the canvas when missing).</summary>
     public UIRect UIRect => SceneObject.GetComponent<UIRect>() ?? SceneObject.AddComponent<UIRect>();

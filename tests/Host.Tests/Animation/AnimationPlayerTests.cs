@@ -193,4 +193,39 @@ public class AnimationPlayerTests
         var clip = new AnimationClip("x", 1f).Move("Bone", Vector3.One);
         Assert.Throws<ArgumentException>(() => clip.Move("Bone", Vector3.Zero));
     }
+
+    [Fact]
+    public void CulledOffScreen_LeavesThePose_WhileTimeGoesOn_AndPosesAgainInView()
+    {
+        var (host, player, bone) = Rig();
+        var character = player.SceneObject;
+        character.Transform.Position = new Vector3(0, 0, -10); // behind the camera below
+        player.CullWhenOffScreen = true;
+        player.Play("Right");
+        host.Step();
+        AssertNear(new Vector3(1, 2, 0), bone.LocalPosition); // no camera yet: posed as always
+
+        host.CreateObject("Camera").AddComponent<Host.Rendering.Camera>(); // at the origin, looking along +Z
+        bone.LocalPosition = new Vector3(0, 2, 0);
+        host.Step(10);
+        AssertNear(new Vector3(0, 2, 0), bone.LocalPosition);
+        Assert.True(player["Right"].Time > 0.15f);
+
+        player.Play("Up")!.WrapMode = AnimationWrapMode.Once; // a clip that ends by itself is always posed
+        host.Step();
+        AssertNear(new Vector3(0, 3, 0), bone.LocalPosition);
+
+        player.Play("Right");
+        host.Step();
+        AssertNear(new Vector3(0, 3, 0), bone.LocalPosition);
+        character.Transform.Position = new Vector3(0, 0, 10);
+        host.Step();
+        AssertNear(new Vector3(1, 2, 0), bone.LocalPosition);
+
+        character.Transform.Position = new Vector3(0, 0, -10);
+        player.CullWhenOffScreen = false;
+        player.Play("Up")!.WrapMode = AnimationWrapMode.Loop;
+        host.Step();
+        AssertNear(new Vector3(0, 3, 0), bone.LocalPosition);
+    }
 }

@@ -44,7 +44,8 @@ public sealed class EnemyTemplates
         capsule.Height = 1.9f;
         capsule.Radius = 0.4f;
         t.AddComponent<OnTriggerEnterComponent>();
-        t.AddComponent<AnimationPlayer>();
+        // Nothing reads an enemy's limbs: off the picture its pose may wait.
+        t.AddComponent<AnimationPlayer>().CullWhenOffScreen = true;
 
         var parts = CharacterModel.Build(t, d.Shirt, d.Skin, round: d.Kind == EnemyKind.Bomb);
         var health = t.AddComponent<Health>();
