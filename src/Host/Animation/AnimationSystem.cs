@@ -30,7 +30,8 @@ public sealed class AnimationSystem : IFrameSystem
         if (phase != FramePhase.AfterUpdate)
             return;
         CloseGaps();
-        FindCameras();
+        // With no enabled camera (a host without a picture) nothing counts as off the picture.
+        Camera.FindEnabled(Host, _cameras);
         float scaled = Host.Clock.FrameDeltaTime, unscaled = Host.Clock.UnscaledDeltaTime;
         for (int i = 0; i < _animated.Count; i++)
         {
@@ -50,16 +51,6 @@ public sealed class AnimationSystem : IFrameSystem
             }
         }
         _cameras.Clear();
-    }
-
-    // The enabled cameras of this frame; with none (a host without a picture) nothing counts as off the picture.
-    private void FindCameras()
-    {
-        _cameras.Clear();
-        Host.FindAll(_cameras);
-        for (int i = _cameras.Count - 1; i >= 0; i--)
-            if (!_cameras[i].Enabled)
-                _cameras.RemoveAt(i);
     }
 
     private bool OffEveryPicture(Component c)

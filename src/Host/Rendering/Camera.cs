@@ -73,6 +73,16 @@ public sealed class Camera : Component
         return found;
     }
 
+    /// <summary>Fills <paramref name="into"/> (cleared first) with the enabled cameras on active objects, allocating nothing.</summary>
+    public static void FindEnabled(GameHost host, List<Camera> into)
+    {
+        into.Clear();
+        host.FindAll(into);
+        for (int i = into.Count - 1; i >= 0; i--)
+            if (!into[i].Enabled)
+                into.RemoveAt(i);
+    }
+
     /// <summary>Width over height of the screen or texture the camera draws on.</summary>
     public float Aspect => TargetTexture is { } t ? t.Aspect : Host.Screen.Aspect;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Host.Objects;
+using Host.Rendering;
 
 namespace Host.UI;
 
@@ -36,11 +37,7 @@ public sealed partial class UISystem
             return;
         // A world canvas no camera can show (a health bar over a character far off the picture) is not laid out
         // and draws nothing; without any enabled camera every one is laid out.
-        _cameras.Clear();
-        Host.FindAll(_cameras);
-        for (int i = _cameras.Count - 1; i >= 0; i--)
-            if (!_cameras[i].Enabled)
-                _cameras.RemoveAt(i);
+        Camera.FindEnabled(Host, _cameras);
         foreach (var canvas in _world)
         {
             if (_cameras.Count > 0 && !SeenByACamera(canvas))
