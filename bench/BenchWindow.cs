@@ -20,4 +20,16 @@ internal static class BenchWindow
             return null;
         }
     }
+
+    /// <summary>Frames at the host's fixed frame time, each drawn, until <paramref name="condition"/> holds; false when it did not within <paramref name="maxFrames"/>.</summary>
+    public static bool Until(GameHost host, DesktopWindow window, Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames && !condition(); i++)
+        {
+            host.RunFrame(GameHost.DefaultFrameTime);
+            window.BeginFrame();
+            window.Draw();
+        }
+        return condition();
+    }
 }

@@ -34,14 +34,14 @@ public static class LevelWindowBench
             {
                 // The automatic player presses the shop's button; then the squad stands and the crowd closes round it.
                 var player = AutoPlayer.Attach(host);
-                if (!Until(host, window, CrowdDesign.RunStarted, 3000))
+                if (!BenchWindow.Until(host, window, CrowdDesign.RunStarted, 3000))
                     throw new InvalidOperationException("The run did not start.");
                 host.Destroy(player.SceneObject);
                 host.InputSource = new ScriptedInput();
                 CrowdDesign.AddShooters(host, data, Shooters);
-                if (!Until(host, window, () => CrowdDesign.EnemiesAlive() >= EnemyCap, 6000))
+                if (!BenchWindow.Until(host, window, () => CrowdDesign.EnemiesAlive() >= EnemyCap, 6000))
                     Console.WriteLine($"the field did not fill: {CrowdDesign.EnemiesAlive()} enemies");
-                Until(host, window, () => false, 300);
+                BenchWindow.Until(host, window, () => false, 300);
 
                 host.Clock.TargetFrameRate = -1;
                 const int frames = 300;
@@ -77,20 +77,6 @@ public static class LevelWindowBench
             if (Directory.Exists(folder))
                 Directory.Delete(folder, recursive: true);
         }
-    }
-
-    // Frames at the host's fixed frame time, each drawn; false when the condition did not come true.
-    private static bool Until(GameHost host, DesktopWindow window, Func<bool> condition, int maxFrames)
-    {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            if (condition())
-                return true;
-            host.RunFrame(GameHost.DefaultFrameTime);
-            window.BeginFrame();
-            window.Draw();
-        }
-        return condition();
     }
 
     private static int OnScreen(GameHost host)

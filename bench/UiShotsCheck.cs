@@ -210,15 +210,7 @@ public static class UiShotsCheck
         Console.WriteLine($"picture: {path}");
     }
 
-    private static void Frames(GameHost host, DesktopWindow window, int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            host.RunFrame(GameHost.DefaultFrameTime);
-            window.BeginFrame();
-            window.Draw();
-        }
-    }
+    private static void Frames(GameHost host, DesktopWindow window, int n) => BenchWindow.Until(host, window, () => false, n);
 
     private static bool IsDark(HostColor c) => c.R < 0.45f && c.G < 0.55f && c.B < 0.6f;
 

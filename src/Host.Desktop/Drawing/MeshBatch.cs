@@ -1,6 +1,7 @@
 using System.Numerics;
 using Host.Desktop.Meshes;
 using Host.Rendering;
+using Raylib_cs;
 using HostColor = Host.Rendering.Color;
 
 namespace Host.Desktop.Drawing;
@@ -110,11 +111,11 @@ public sealed class MeshBatch : IDisposable
         for (int k = 0; k < _opaque.Length; k++)
             Append(k, _opaque[k]);
         _stream.Flush();
-        Raylib_cs.Rlgl.DisableDepthMask();
+        Rlgl.DisableDepthMask();
         for (int k = 0; k < _translucent.Length; k++)
             Append(k, _translucent[k]);
         _stream.Flush();
-        Raylib_cs.Rlgl.EnableDepthMask();
+        Rlgl.EnableDepthMask();
         DrawnThisFrame += PendingCount;
         PendingCount = 0;
     }
