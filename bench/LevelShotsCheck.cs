@@ -8,7 +8,8 @@ namespace Bench;
 
 /// <summary>
 /// Pictures of the real level, played by the automatic player at a fixed frame time so that every run shows the
-/// same moments: the shop, a fight of several weapon kinds, a merge under way, the win window, bombs and shields at a later
+/// same moments: the shop, a fight of several weapon kinds, a merge under way, the win window, the claim's coins in
+/// flight, bombs and shields at a later
 /// level, and (after the
 /// progress is pushed far ahead, so the enemies overwhelm a new squad) the lose window. Needs a display
 /// (xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench -- level-shots); writes PNGs to the
@@ -36,17 +37,20 @@ public static class LevelShotsCheck
                 Shoot(host, window, 1, "level-fight.png");
                 Until(host, window, () => Squad()?.squadMembers.Exists(m => m.IsEvolving && m.delayBeforeEvolve > 0.75f) == true, 3000);
                 Shoot(host, window, 1, "level-merge.png");
-                Until(host, window, () => Shown<ClaimReward>(host), 6000);
+                Until(host, window, () => Shown(host, LevelScene.ClaimButtonName), 6000);
                 Shoot(host, window, 40, "level-win.png");
+                // The claim's coins burst out of the window's reward and gather into the HUD's counter.
+                Until(host, window, () => CoinsInFlight(host) > 0, 600);
+                Shoot(host, window, 24, "level-coins.png");
                 // Three levels on, every wave may come: bombs and shields among the runners.
                 CommonGameplayFacade._db!.PassedLevels.Value = 3;
                 Until(host, window, () => Near<BombEnemy>(host) && Near<Shield>(host), 12000);
                 Shoot(host, window, 1, "level-enemies.png");
                 // Far ahead in the game, a fresh squad of one cannot hold: the level after this one is lost. The
                 // count is raised once this level is won, since a level's length grows with it while it plays.
-                Until(host, window, () => Shown<ClaimReward>(host), 20000);
+                Until(host, window, () => Shown(host, LevelScene.ClaimButtonName), 20000);
                 CommonGameplayFacade._db!.PassedLevels.Value = 40;
-                Until(host, window, () => Shown<RetryLevel>(host), 30000);
+                Until(host, window, () => Shown(host, LevelScene.RetryButtonName), 30000);
                 Shoot(host, window, 40, "level-lose.png");
                 foreach (var r in player.Results)
                     Console.WriteLine(r);
@@ -70,8 +74,10 @@ public static class LevelShotsCheck
         CommonGameplayFacade._formation is { } anchor && host.FindAll<T>().Exists(c =>
             System.Numerics.Vector3.Distance(c.Transform.Position, anchor.Transform.Position) < 7 && c.SceneObject.GetComponentInParent<EnemyComponent>() is { IsDead: false });
 
-    private static bool Shown<T>(GameHost host) where T : Brenvo.UI.DButtonListener =>
-        host.FindFirst<T>() is { IsActiveAndEnabled: true };
+    private static bool Shown(GameHost host, string button) =>
+        host.FindAll<Brenvo.UI.DButton>().Exists(b => b.Name == button && b.IsActiveAndEnabled);
+
+    private static int CoinsInFlight(GameHost host) => host.FindAll<Brenvo.FlyingUIPoolMember>().Count;
 
     private static void Until(GameHost host, DesktopWindow window, Func<bool> condition, int maxFrames)
     {

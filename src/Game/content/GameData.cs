@@ -47,7 +47,7 @@ public sealed class GameData
             Enemies = enemies,
             Obstacles = FieldTemplates.Obstacles(host),
             Settings = FillSettings(host, design, kit, enemies, levels),
-            Core = FillCore(design),
+            Core = FillCore(host, design, kit),
             Windows = new UISettings { winWindowOpenDelay = design.WindowOpenDelay, loseWindowOpenDelay = design.WindowOpenDelay },
             LevelDefinitions = definitions,
         };
@@ -63,9 +63,10 @@ public sealed class GameData
         return t;
     }
 
-    private static CoreSettings FillCore(LevelDesign design)
+    private static CoreSettings FillCore(GameHost host, LevelDesign design, ContentKit kit)
     {
         var core = new CoreSettings { nextLevelLoadDelay = design.NextLevelLoadDelay };
+        EndScreenDesign.Fill(host, core, kit);
         core.winReward._startOffset = design.WinRewardStart;
         core.winReward._chunks = new[] { new RewardChunk { rewardIncrease = design.WinRewardStep, fromLevelNumber = 0 } };
         return core;

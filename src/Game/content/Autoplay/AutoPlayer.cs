@@ -12,9 +12,10 @@ namespace Content;
 /// <summary>
 /// Plays the game by itself, as a player would, for tests, benchmarks and demos. Through its own hand on the input
 /// (<see cref="AutoplayInput"/>) it clicks the shop's continue button, drags the on-screen joystick in the direction
-/// its <see cref="SteeringPolicy"/> picks, and clicks the end window's button when it shows (or reloads the level
-/// when none comes); it closes advertisements once they can be closed. It survives scene loads and reports every
-/// level that ends through <see cref="LevelEnded"/>.
+/// its <see cref="SteeringPolicy"/> picks, and presses the end window's buttons when they show (or reloads the level
+/// when none comes); it closes advertisements once they can be closed, a rewarded one once it granted its reward.
+/// It survives scene loads and reports every level that ends through <see cref="LevelEnded"/> and every reward
+/// credited through <see cref="RewardCredited"/>.
 /// </summary>
 public sealed partial class AutoPlayer : Component
 {
@@ -63,12 +64,14 @@ public sealed partial class AutoPlayer : Component
     {
         // The window may set its own source after the player came: the player's hand goes back on top of it.
         TakeInput();
-        if (Host.Ads.Overlay is not null)
+        if (Host.Ads.Overlay is { } overlay)
         {
             LetGo();
-            Host.Ads.CloseOverlay();
+            if (MayClose(overlay))
+                Host.Ads.CloseOverlay();
             return;
         }
+        WatchCredit();
         if (ClickInProgress())
             return;
         var machine = Host.FindFirst<GameStateMachine>();
@@ -106,6 +109,7 @@ public sealed partial class AutoPlayer : Component
         _reported = false;
         _pressedEnd = false;
         _shownSince = double.NaN;
+        NewEndScreen();
         _levelNumber = (Host.FindFirst<GameProgressionDatabase>()?.PassedLevels.Value ?? 0) + 1;
     }
 
@@ -122,7 +126,7 @@ public sealed partial class AutoPlayer : Component
         }
         if (_pressedEnd)
             return;
-        if (won ? ClickWhenShown<ClaimReward>(readingTime) : ClickWhenShown<RetryLevel>(readingTime))
+        if (PressEndButton(won))
             _pressedEnd = true;
         else if (Host.Clock.UnscaledTime - _endedAt > reloadTimeout)
         {

@@ -1,4 +1,3 @@
-using Brenvo.Placeholders;
 using Brenvo.Utilities;
 
 namespace Brenvo.Utils;
@@ -24,7 +23,7 @@ public sealed class CoreSettings : SingletonData<CoreSettings>
     public bool stateMachineOptimizedMode;
 
     public FlyingUISettings flyingUISettings = new();
-    public BunchFlyingUIDataPlaceholder? defaultBunchData;
+    public BunchFlyingUIData? defaultBunchData;
     public int safeZoneOffset = -90;
     public WinReward winReward = new();
     public ToolsSettings tools = new();

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Brenvo.Placeholders;
+using Host.Tweening;
 
 namespace Brenvo.Utils;
 
@@ -12,6 +12,6 @@ public sealed class FlyingUISettings
     public float startScale;
     public float endScale;
     public float animationsDuration;
-    public EasePlaceholder animationEase;
+    public Ease animationEase;
     public Vector2 rainAmplitude;
 }

@@ -68,8 +68,7 @@ public class LevelSceneTests
         Assert.Equal(run.Data.Design.Recruits.Count, run.Host.FindAll<NeutralsSpawn>().Count);
         Assert.Same(squad.Joystick ?? run.Host.FindFirst<IJoystick>(), run.Host.FindFirst<SquadStick>());
         Assert.True(run.Host.FindFirst<ShopContinue>()!.IsActiveAndEnabled);
-        Assert.Null(run.Host.FindFirst<ClaimReward>());
-        Assert.Null(run.Host.FindFirst<RetryLevel>());
+        Assert.Null(run.Host.FindFirst<LoseWinUI>());
     }
 
     [Fact]
