@@ -21,7 +21,8 @@ public sealed record AppOptions
           --data-dir DIR      keep the save and preference files in DIR
           --ads fill|no-fill  every advertisement loads (default), or none does
           --autoplay          the game plays itself; each level that ends prints
-                              "level <number> <win|lose> <seconds of game time>"
+                              "level <number> <win|lose> <seconds of game time>",
+                              each reward credited "claim <amount>"
           --help              show this text
         """;
 
