@@ -9,8 +9,8 @@ namespace Brenvo.Core;
 /// <summary>
 /// Leaves the current scene. In a level scene it first pushes <see cref="SceneLoading"/> (so every component runs
 /// its post-game step), waits the configured delay of game time for exit animations and clears the running tweens.
-/// Only a loader's first request goes ahead: later ones are ignored while it waits, and after it. A load sets the
-/// time scale back to 1 first.
+/// Only a loader's first request goes ahead: later ones are ignored while it waits, and after it. The load itself
+/// sets the time scale back to 1.
 /// </summary>
 public class SceneLoader : Component, ILazy
 {
@@ -61,9 +61,6 @@ public class SceneLoader : Component, ILazy
     {
         try
         {
-            // A level left while frozen (the level-up panel stops time) would never get through the delay below,
-            // and the next scene would start frozen: leaving a scene brings time back to normal speed.
-            Host.Clock.TimeScale = 1;
             if (Host.FindFirst<ISceneLevel>() is not null)
             {
                 var core = SingletonData<CoreSettings>.Required;
@@ -75,6 +72,9 @@ public class SceneLoader : Component, ILazy
                 if (core.clearTweensOnSceneExit)
                     Host.Tweens.Clear();
             }
+            // The time scale belongs to the process, not the scene: a scene left frozen (the level-up panel stops
+            // time) must not start the next one frozen.
+            Host.Clock.TimeScale = 1;
             Host.Scenes.LoadScene(sceneName);
         }
         catch

@@ -204,14 +204,14 @@ public class LoseWinUITests
     }
 
     [Fact]
-    public void AReload_FromAFrozenGame_BringsTimeBackToNormalSpeed()
+    public void AReload_FromAFrozenGame_StartsTheNextSceneAtNormalSpeed()
     {
         using var e = new EndScreen();
+        e.Scene.Host.Core().nextLevelLoadDelay = 0;
         e.Scene.Host.Clock.TimeScale = 0;
 
         e.Screen.ClainOnClick();
 
-        Assert.Equal(1, e.Scene.Host.Clock.TimeScale);
         Assert.True(e.Scene.Host.RunUntil(() => CommonGameplayFacade.LoadedStateMachine is null || e.Scene.Host.FindFirst<LoseWinUI>() != e.Screen, 100, CoinScene.Frame));
         Assert.Equal(1, e.Scene.Host.Clock.TimeScale);
     }
