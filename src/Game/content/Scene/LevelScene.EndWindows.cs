@@ -28,6 +28,9 @@ public static partial class LevelScene
         switcher._winWindow = WinWindow(host, canvas.Transform, data);
         switcher._loseWindow = LoseWindow(host, canvas.Transform, data);
         FlyingCoins(host);
+        // The level is over when the windows come: the stick leaves the screen to them and to the coins.
+        if (host.FindFirst<Joystick>() is { } stick)
+            stick.SceneObject.AddComponent<SwitchOff>()._on = SwitchOff.GameState.GameFinish;
     }
 
     private static SceneObject WinWindow(GameHost host, Transform canvas, GameData data)
