@@ -36,7 +36,7 @@ public static class EndScreenDesign
         // About a second and a quarter from the claim to the last coin in the counter.
         core.defaultBunchData = host.Assets.Register(new BunchFlyingUIData
         {
-            count = new Vector2(12, 16),
+            count = new Vector2(10, 14),
             sizeUpAmplitude = new Vector2(90, 170),
             sizeUpDuration = new Vector2(0.3f, 0.45f),
             sizeUpScale = new Vector2(1.05f, 1.35f),
@@ -50,7 +50,7 @@ public static class EndScreenDesign
         host.Assets.Register(AdMark(), AdMarkName);
     }
 
-    // Enough coins for two bunches at once; each stays shown at most three seconds.
+    // Enough coins for the largest bunch; each stays shown at most three seconds.
     private static PoolType CoinPool(GameHost host, ContentKit kit)
     {
         var t = host.CreateTemplate("Flying coin");
@@ -60,7 +60,7 @@ public static class EndScreenDesign
         image.Sprite = kit.Coin;
         image.RaycastTarget = false;
         var member = t.AddComponent<FlyingUIPoolMember>();
-        return new PoolType { poolName = CoinPoolName, prefab = member, size = 32, lifetime = 3 };
+        return new PoolType { poolName = CoinPoolName, prefab = member, size = 16, lifetime = 3 };
     }
 
     // A white tag with a play triangle; the button writes "AD" beside the triangle.

@@ -10,7 +10,7 @@ namespace Content;
 
 // The end windows, both run by the level-end screen: the win window claims the reward (or twice the reward after
 // an advertisement) with coins that fly into the HUD's counter; the lose window restarts the level or skips it
-// after an advertisement. Above them, the canvas of the flying coins.
+// after an advertisement. Over them fly the claim's coins.
 public static partial class LevelScene
 {
     public const string ClaimButtonName = "Claim";
@@ -27,7 +27,7 @@ public static partial class LevelScene
         var switcher = canvas.SceneObject.AddComponent<GameFinishWindowsSwitcher>();
         switcher._winWindow = WinWindow(host, canvas.Transform, data);
         switcher._loseWindow = LoseWindow(host, canvas.Transform, data);
-        FlyingCoins(host);
+        FlyingCoins(host, canvas);
         // The level is over when the windows come: the stick leaves the screen to them and to the coins.
         if (host.FindFirst<Joystick>() is { } stick)
             stick.SceneObject.AddComponent<SwitchOff>()._on = SwitchOff.GameState.GameFinish;
@@ -103,15 +103,13 @@ public static partial class LevelScene
         Ui.Text(Ui.Rect(tag.Transform, "AD", new Vector2(0.5f), new Vector2(9, 0), new Vector2(34, 30)), "AD", 20, AdPurple);
     }
 
-    // The spawner with its pool of coins on a canvas above every window, and the HUD's coin as their landing icon,
-    // with its punch; the HUD's money counts up to each new amount.
-    private static void FlyingCoins(GameHost host)
+    // The spawner with its pool of coins, last on the end windows' canvas so that the coins fly over the windows,
+    // and the HUD's coin as their landing icon, with its punch; the HUD's money counts up to each new amount.
+    private static void FlyingCoins(GameHost host, Canvas canvas)
     {
-        var canvas = Ui.ScreenCanvas(host, "Flying coins", 30);
-        _ = canvas.UIRect;
         var pool = Ui.Stretch(canvas.Transform, "Coin pool").SceneObject.AddComponent<Pool>();
         pool.Init(host.Assets.Load<PoolType>(EndScreenDesign.CoinPoolName));
-        var spawner = canvas.SceneObject.AddComponent<FlyingUISpawner>();
+        var spawner = pool.SceneObject.AddComponent<FlyingUISpawner>();
         spawner._flyingUIPool = pool;
         spawner._defaultSpawnSettings = host.Assets.Load<FlyingUISpawnSettings>(EndScreenDesign.SpawnSettingsName);
 
