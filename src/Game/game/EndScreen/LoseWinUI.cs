@@ -95,7 +95,7 @@ public partial class LoseWinUI : Component
         float reward = RequiredLevel.Reward;
         if (_isBunchEffect)
         {
-            RewardClaimSteps.StartBunch(_bunchPopup, _body, reward, () => CompleteBunch().Forget());
+            RewardClaimSteps.StartBunch(_bunchPopup, _body, reward, () => RewardClaimSteps.CreditThenReload(this, ApplyRewardIfNeeded, LeaveForNextLevel).Forget());
             return;
         }
         RewardClaimSteps.ShowRewardPopup(_rewardEffect, _rawImage, _showBillAnimation, _popup, _popupLabel, reward);
@@ -109,16 +109,6 @@ public partial class LoseWinUI : Component
             ApplyRewardIfNeeded();
         }
         LeaveForNextLevel();
-    }
-
-    private async Task CompleteBunch()
-    {
-        if (!HostObject.IsAlive(this))
-            return;
-        ApplyRewardIfNeeded();
-        await GameplaySugar.Seconds(0.5f);
-        if (HostObject.IsAlive(this))
-            LeaveForNextLevel();
     }
 
     private void ApplyRewardIfNeeded()

@@ -51,40 +51,31 @@ public class RewardClaimTests
         Assert.True(claim.IsRewarded);
     }
 
-    [Fact]
-    public void PopupClaim_WithTheAnimation_HidesTheBody_CreditsAfter03s_AndReloads2sLater()
+    [Theory]
+    [InlineData(false, 5, 37)] // popup with the claim animation: 0.3 s, then 2 s
+    [InlineData(true, 16, 24)] // bunch: the bunch's full second, then 0.5 s
+    public void Claim_HidesTheBody_CreditsAndReloads_AtItsModesTimes(bool bunch, int creditFrame, int reloadFrame)
     {
-        var (s, claim) = ClaimScene(c => c._showClaimAnimation = true);
+        var (s, claim) = ClaimScene(c =>
+        {
+            c._isBunchEffect = bunch;
+            c._showClaimAnimation = !bunch;
+        });
 
         Click(claim);
         Assert.All(claim._body!.GetComponentsInChildren<Graphic>(), g => Assert.Equal(0, g.Alpha));
-        s.Step(4);
+        if (bunch)
+        {
+            Assert.Equal(RewardText(s), claim._bunchPopup!.GetComponent<Label>()!.Text);
+            Assert.Equal(3, s.Flying.Count);
+        }
+        s.Step(creditFrame - 1);
         Assert.Equal(0, s.Money);
-        s.Step(1);
+        s.Step();
         Assert.Equal(s.Reward, s.Money);
-        s.Step(31);
+        s.Step(reloadFrame - creditFrame - 1);
         Assert.Equal(0, s.Loads);
-        s.Step(1);
-
-        Assert.Equal(1, s.Loads);
-        Assert.Equal(s.Reward, s.Money);
-    }
-
-    [Fact]
-    public void BunchClaim_CreditsWhenTheLastCoinArrives_AndReloadsHalfASecondLater()
-    {
-        var (s, claim) = ClaimScene(c => c._isBunchEffect = true);
-
-        Click(claim);
-        Assert.Equal(RewardText(s), claim._bunchPopup!.GetComponent<Label>()!.Text);
-        Assert.Equal(3, s.Flying.Count);
-        s.Step(15);
-        Assert.Equal(0, s.Money);
-        s.Step(1);
-        Assert.Equal(s.Reward, s.Money);
-        s.Step(7);
-        Assert.Equal(0, s.Loads);
-        s.Step(1);
+        s.Step();
 
         Assert.Equal(1, s.Loads);
         Assert.Equal(s.Reward, s.Money);

@@ -67,7 +67,7 @@ public class ClaimRewardOnClick : DButtonListener
     {
         if (_isBunchEffect)
         {
-            RewardClaimSteps.StartBunch(_bunchPopup, _body, Reward, () => CompleteBunchAsync().Forget());
+            RewardClaimSteps.StartBunch(_bunchPopup, _body, Reward, () => RewardClaimSteps.CreditThenReload(this, ApplyRewardIfNeeded, Reload).Forget());
             return;
         }
         RewardClaimSteps.ShowRewardPopup(_rewardEffect, _rawImage, _showBillAnimation, _popup, _popupLabel, Reward);
@@ -75,16 +75,6 @@ public class ClaimRewardOnClick : DButtonListener
             return;
         // Without the animation the credit comes from the scene-loading state the reload pushes.
         Reload();
-    }
-
-    private async Task CompleteBunchAsync()
-    {
-        if (!HostObject.IsAlive(this))
-            return;
-        ApplyRewardIfNeeded();
-        await GameplaySugar.Seconds(0.5f);
-        if (HostObject.IsAlive(this))
-            Reload();
     }
 
     private static void Reload() => CommonGameplayFacade._sceneLoader?.ReloadCurrentScene();

@@ -68,6 +68,20 @@ internal static class RewardClaimSteps
         return HostObject.IsAlive(owner);
     }
 
+    /// <summary>
+    /// The end of the bunch mode's claim: the credit, then the reload 0.5 s of game time later; nothing when
+    /// <paramref name="owner"/> went with its scene meanwhile.
+    /// </summary>
+    public static async Task CreditThenReload(Component owner, Action credit, Action reload)
+    {
+        if (!HostObject.IsAlive(owner))
+            return;
+        credit();
+        await GameplaySugar.Seconds(0.5f);
+        if (HostObject.IsAlive(owner))
+            reload();
+    }
+
     /// <summary>The popup mode's showing: the effect, the bill picture when asked, the popup and its reward text.</summary>
     public static void ShowRewardPopup(SceneObject? rewardEffect, SceneObject? rawImage, bool showBill, SceneObject? popup, Label? popupLabel, float reward)
     {
