@@ -149,4 +149,22 @@ public class RewardClaimTests
         Assert.Equal(1, s.Loads);
         Assert.Equal(s.Reward, s.Money);
     }
+
+    [Theory]
+    [InlineData(2, "Level_2")]
+    [InlineData(1, "Level_1")]
+    public void AStartScene_WithTheLastLevelLoader_OpensTheLevelLastPlayed(int lastScene, string expected)
+    {
+        var host = TestGame.NewHost();
+        host.Save.Save("LastSceneNumber", lastScene);
+        // The start scene is first in the build list, so level n is the scene at place n.
+        host.Scenes.Add("Start", _ => host.CreateObject("Start").AddComponent<Brenvo.Gameplay.LastLevelSceneLoader>());
+        host.Scenes.Add("Level_1", _ => { });
+        host.Scenes.Add("Level_2", _ => { });
+
+        host.Scenes.LoadSceneNow("Start");
+        host.Step(3);
+
+        Assert.Equal(expected, host.Scenes.ActiveScene.Name);
+    }
 }
