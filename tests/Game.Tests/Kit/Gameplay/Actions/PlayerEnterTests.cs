@@ -12,17 +12,7 @@ public class PlayerEnterTests
     private static readonly Vector3 Outside = new(10, 0, 0);
     private readonly GameHost _host = TestGame.WithScene();
 
-    private T Zone<T>(Action<T>? setup = null) where T : Component, new()
-    {
-        var o = _host.CreateObject("zone");
-        o.SetActive(false);
-        var trigger = o.AddComponent<SphereCollider>();
-        trigger.IsTrigger = true;
-        var c = o.AddComponent<T>();
-        setup?.Invoke(c);
-        o.SetActive(true);
-        return c;
-    }
+    private T Zone<T>(Action<T>? setup = null) where T : Component, new() => _host.Built("zone", setup, trigger: 1);
 
     private Transform Visitor(string name, bool player)
     {

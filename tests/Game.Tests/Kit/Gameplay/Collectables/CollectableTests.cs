@@ -16,17 +16,7 @@ public class CollectableTests
     private float Money => CommonGameplayFacade._db!.Money.Value;
 
     /// <summary>A collectable at the origin with a trigger of radius 1, set up as the scene builder would.</summary>
-    private T Collectable<T>(Action<T>? setup = null) where T : Collectable, new()
-    {
-        var o = _host.CreateObject(typeof(T).Name);
-        o.SetActive(false);
-        var trigger = o.AddComponent<SphereCollider>();
-        trigger.IsTrigger = true;
-        var c = o.AddComponent<T>();
-        setup?.Invoke(c);
-        o.SetActive(true);
-        return c;
-    }
+    private T Collectable<T>(Action<T>? setup = null) where T : Collectable, new() => _host.Built(setup: setup, trigger: 1);
 
     /// <summary>A picker touching the origin's trigger at once.</summary>
     private CollectablesPicker Picker(string name, float x = 0.5f, float health = 0)

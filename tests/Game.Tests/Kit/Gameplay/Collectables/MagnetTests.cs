@@ -19,15 +19,11 @@ public class MagnetTests
         player.Transform.Position = new Vector3(playerX, 0, 0);
         player.AddComponent<SphereCollider>().Radius = 0.5f;
         player.AddComponent<Player>();
-        var o = _host.CreateObject("magnet");
-        o.SetActive(false);
-        var trigger = o.AddComponent<SphereCollider>();
-        trigger.Radius = 50;
-        trigger.IsTrigger = true;
-        var magnet = o.AddComponent<MagnetizeToPlayer>();
-        magnet.magnetStartForce = start;
-        magnet.magnetForceIncrease = increase;
-        o.SetActive(true);
+        var magnet = _host.Built<MagnetizeToPlayer>("magnet", m =>
+        {
+            m.magnetStartForce = start;
+            m.magnetForceIncrease = increase;
+        }, trigger: 50);
         return (magnet, player.Transform);
     }
 

@@ -15,13 +15,12 @@ public class ForwardRayTests
         var wall = _host.CreateObject("wall");
         wall.Transform.Position = new Vector3(0, 0, 3);
         wall.AddComponent<BoxCollider>();
-        var o = _host.CreateObject("eye");
-        o.SetActive(false);
-        var ray = o.AddComponent<Brenvo.DRay>();
-        ray._distance = 10;
-        ray._layer = LayerMask.AllLayers;
-        ray._checkFramesDelay = checkFramesDelay;
-        o.SetActive(true);
+        var ray = _host.Built<Brenvo.DRay>("eye", r =>
+        {
+            r._distance = 10;
+            r._layer = LayerMask.AllLayers;
+            r._checkFramesDelay = checkFramesDelay;
+        });
         DebugLines.Enabled = true;
         return ray;
     }

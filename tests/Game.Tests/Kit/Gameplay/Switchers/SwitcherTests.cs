@@ -10,17 +10,13 @@ public class SwitcherTests
 {
     private readonly GameHost _host = TestGame.WithScene();
 
-    private T WithChildren<T>(int count, Action<T>? setup = null) where T : Component, new()
-    {
-        var o = _host.CreateObject(typeof(T).Name);
-        o.SetActive(false);
-        for (int i = 0; i < count; i++)
-            o.CreateChild(i.ToString());
-        var c = o.AddComponent<T>();
-        setup?.Invoke(c);
-        o.SetActive(true);
-        return c;
-    }
+    private T WithChildren<T>(int count, Action<T>? setup = null) where T : Component, new() =>
+        _host.Built<T>(setup: c =>
+        {
+            for (int i = 0; i < count; i++)
+                c.SceneObject.CreateChild(i.ToString());
+            setup?.Invoke(c);
+        });
 
     private static string Shown(Component owner) =>
         string.Join(' ', owner.Transform.Children.Where(c => c.SceneObject.ActiveSelf).Select(c => c.Name));
