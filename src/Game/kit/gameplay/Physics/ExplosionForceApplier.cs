@@ -31,7 +31,18 @@ public class ExplosionForceApplier : SmartScript
             float radius = _radius.RandomFloat();
             body.AddExplosionForce(force, centre, radius, _upwardsModifier);
         }
+    }
+
+    /// <summary>Draws the blast for a scene view: a red sphere of the mean radius at the origin.</summary>
+    public void DrawGizmos()
+    {
         if (_showGizmoo)
-            DGizmos.Sphere(centre, (_radius.X + _radius.Y) / 2, Color.Red);
+            DGizmos.Sphere((HostObject.IsAlive(_origin) ? _origin : Transform).Position, (_radius.X + _radius.Y) / 2, Color.Red);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (DGizmos.Enabled)
+            DrawGizmos();
     }
 }

@@ -7,12 +7,10 @@ namespace Brenvo.Gameplay;
 /// <summary>The spawn of the random spawners: a copy of a random entry, at the spawner, unturned, as its child.</summary>
 internal static class RandomSpawn
 {
-    public const string EmptyListMessage = "You trying to get random element from null or empty list!";
-
     public static SceneObject? From(Component spawner, List<SceneObject> prefabs, ref SpawnReport report)
     {
         if (prefabs.IsNullOrEmpty())
-            return report.Nothing(spawner, EmptyListMessage);
+            return report.Nothing(spawner, EnumerableSugar.EmptyListMessage);
         var original = prefabs.GetRandomElement();
         return spawner.Host.Instantiate(original, spawner.Transform.Position, Quaternion.Identity, spawner.Transform);
     }

@@ -16,7 +16,7 @@ internal struct SpawnReport
         if (!_reported)
         {
             _reported = true;
-            spawner.Host.Log.Error($"{message} ({spawner.Name})");
+            spawner.Host.Log.Error(message);
         }
         return null;
     }

@@ -62,9 +62,9 @@ public class SpawnerTests
             Assert.Null(prefabs.Spawn());
             Assert.Null(pool.Spawn());
         }
-        Assert.Single(_host.Log.Entries, e => e.Text.StartsWith(CloneSpawner.NoChildrenMessage, StringComparison.Ordinal));
-        Assert.Single(_host.Log.Entries, e => e.Text.StartsWith(RandomSpawn.EmptyListMessage, StringComparison.Ordinal));
-        Assert.Single(_host.Log.Entries, e => e.Text.StartsWith(ObjectPool.NotInitializedMessage, StringComparison.Ordinal));
+        Assert.Equal(1, _host.ErrorCount(CloneSpawner.NoChildrenMessage));
+        Assert.Equal(1, _host.ErrorCount(Brenvo.Utilities.EnumerableSugar.EmptyListMessage));
+        Assert.Equal(1, _host.ErrorCount(ObjectPool.NotInitializedMessage));
         Assert.Equal(3, _host.Log.Entries.Count(e => e.Level == LogLevel.Error));
     }
 
@@ -140,7 +140,7 @@ public class SpawnerTests
         empty.Init(_host.CreateTemplate("Ball"), 0);
         Assert.Null(empty.Spawn());
         Assert.Null(empty.Spawn());
-        Assert.Equal(1, _host.Log.Entries.Count(e => e.Text.StartsWith(ObjectPool.EmptyMessage, StringComparison.Ordinal)));
+        Assert.Equal(1, _host.ErrorCount(ObjectPool.EmptyMessage));
 
         var pool = Spawner<ObjectPool>();
         pool.Init(_host.CreateTemplate("Ball"), 2);
@@ -223,6 +223,6 @@ public class SpawnerTests
     {
         _host.Add<TimeSpawner>()._delayBetweenSpawns = new Vector2(0.1f, 0.1f);
         _host.RunSeconds(3);
-        Assert.Equal(1, _host.Log.Entries.Count(e => e.Text.StartsWith(TimeSpawner.NoPrefabMessage, StringComparison.Ordinal)));
+        Assert.Equal(1, _host.ErrorCount(TimeSpawner.NoPrefabMessage));
     }
 }

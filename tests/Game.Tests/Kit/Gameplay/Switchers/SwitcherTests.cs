@@ -90,7 +90,7 @@ public class SwitcherTests
     {
         WithChildren<RandomChildrenSwitcher>(0);
         _host.Step(3);
-        Assert.Single(_host.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("You trying to get random element from null or empty list!"));
+        Assert.Single(_host.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains(Brenvo.Utilities.EnumerableSugar.EmptyListMessage));
     }
 
     [Fact]
