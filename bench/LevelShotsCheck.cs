@@ -49,7 +49,7 @@ public static class LevelShotsCheck
                 // Far ahead in the game, a fresh squad of one cannot hold: the level after this one is lost. The
                 // count is raised once this level is won, since a level's length grows with it while it plays.
                 Until(host, window, () => Shown<ClaimReward>(host), 20000);
-                CommonGameplayFacade._db!.PassedLevels.Value = 40;
+                CommonGameplayFacade._db!.PassedLevels.Value = 60;
                 Until(host, window, () => Shown<RetryLevel>(host), 30000);
                 Shoot(host, window, 40, "level-lose.png");
                 foreach (var r in player.Results)

@@ -75,7 +75,7 @@ public static partial class LevelScene
         return entry;
     }
 
-    // The player's money beside play, counting down as it is spent.
+    // The player's money beside play; coin and number pop at every purchase.
     private static void Wallet(Transform card, GameData data)
     {
         var wallet = Ui.Rect(card, "Money", new Vector2(0, 0.5f), new Vector2(890, 72), new Vector2(180, 50));
@@ -87,7 +87,7 @@ public static partial class LevelScene
         money._label = Ui.Text(amount, "0", 30, Ui.Gold);
         money._useDollarPostfix = false;
         money._icon = coin.Transform;
-        money._numericAnimationDuration = 0.35f;
+        money._punchMode = PunchMode.Both;
     }
 
     private static Button TintedButton(UIRect rect, Color color, AudioClip click)

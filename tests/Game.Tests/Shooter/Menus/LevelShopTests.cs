@@ -14,7 +14,7 @@ namespace Game.Tests.Shooter.Menus;
 public class LevelShopTests
 {
     [Fact]
-    public void Tile_ClickedWithThePointer_BuysOneLevel_AndTheWalletCountsDownToTheMoneyLeft()
+    public void Tile_ClickedWithThePointer_BuysOneLevel_AndTheWalletShowsTheMoneyLeft()
     {
         using var run = LevelRun.Start(autoplay: false, money: 300);
         var input = new ScriptedInput();
