@@ -8,8 +8,8 @@ namespace Bench;
 
 /// <summary>
 /// Pictures of the real level, played by the automatic player at a fixed frame time so that every run shows the
-/// same moments: the shop, a fight of several weapon kinds, a merge under way, the win window, the claim's coins in
-/// flight, bombs and shields at a later
+/// same moments: the shop before and after its purchases, a fight of several weapon kinds, a merge under way, the
+/// win window, the claim's coins in flight, bombs and shields at a later
 /// level, and (after the
 /// progress is pushed far ahead, so the enemies overwhelm a new squad) the lose window. Needs a display
 /// (xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench -- level-shots); writes PNGs to the
@@ -26,6 +26,8 @@ public static class LevelShotsCheck
             host.UseDataFolder(folder);
             host.Ads.Mode = Host.Services.Ads.AdFillMode.NoFill;
             GameContent.Register(host);
+            // Money for three upgrades, so the shop is seen before and after the automatic player buys.
+            host.Preferences.SetInt(GameProgressionDatabase.MoneyKey, 700);
             host.Scenes.LoadSceneNow(LevelScene.Name);
             if (BenchWindow.OpenOrSkip(host) is not { } window)
                 return;
@@ -33,6 +35,8 @@ public static class LevelShotsCheck
             {
                 var player = AutoPlayer.Attach(host);
                 Shoot(host, window, 10, "level-shop.png");
+                Until(host, window, () => player.Purchases.Count >= 3, 600);
+                Shoot(host, window, 24, "level-shop-bought.png");
                 Until(host, window, () => Kinds() >= 3 && Enemies(host) >= 3, 3000);
                 Shoot(host, window, 1, "level-fight.png");
                 Until(host, window, () => Squad()?.squadMembers.Exists(m => m.IsEvolving && m.delayBeforeEvolve > 0.75f) == true, 3000);

@@ -31,6 +31,7 @@ if (options.Autoplay)
     var player = Content.AutoPlayer.Attach(host);
     player.LevelEnded += result => Console.WriteLine(result.ToString());
     player.RewardCredited += credit => Console.WriteLine(credit.ToString());
+    player.Purchased += purchase => Console.WriteLine(purchase.ToString());
 }
 
 if (options.Headless)

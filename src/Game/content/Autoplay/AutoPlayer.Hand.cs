@@ -37,7 +37,7 @@ public sealed partial class AutoPlayer
     /// <summary>Clicks the button of the first shown listener of type <typeparamref name="T"/> once it has shown for <paramref name="delay"/> seconds.</summary>
     private bool ClickWhenShown<T>(float delay) where T : DButtonListener => ClickWhenShown(Host.FindFirst<T>(), delay);
 
-    /// <summary>Clicks <paramref name="target"/>'s rectangle once it has shown for <paramref name="delay"/> seconds.</summary>
+    /// <summary>Clicks the middle of <paramref name="target"/>'s rectangle once it has shown for <paramref name="delay"/> seconds.</summary>
     private bool ClickWhenShown(Component? target, float delay)
     {
         var rect = target?.GetComponent<UIRect>();

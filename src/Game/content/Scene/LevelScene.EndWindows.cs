@@ -18,6 +18,8 @@ public static partial class LevelScene
     public const string RetryButtonName = "Retry";
     public const string SkipButtonName = "Skip";
 
+    private const string HudCanvasName = "HUD";
+
     private static readonly Color AdPurple = Color.FromHex("7B3FD0");
 
     private static void EndWindows(GameHost host, GameData data)
@@ -104,7 +106,7 @@ public static partial class LevelScene
     }
 
     // The spawner with its pool of coins, last on the end windows' canvas so that the coins fly over the windows,
-    // and the HUD's coin as their landing icon, with its punch; the HUD's money counts up to each new amount.
+    // and the HUD's coin as their landing icon, with its punch.
     private static void FlyingCoins(GameHost host, Canvas canvas)
     {
         var pool = Ui.Stretch(canvas.Transform, "Coin pool").SceneObject.AddComponent<Pool>();
@@ -113,9 +115,12 @@ public static partial class LevelScene
         spawner._flyingUIPool = pool;
         spawner._defaultSpawnSettings = host.Assets.Load<FlyingUISpawnSettings>(EndScreenDesign.SpawnSettingsName);
 
-        if (host.FindFirst<MoneyLabel>() is not { } money || money._icon is not { } coin)
+        // The shop shows the money too; the coins land in the HUD's counter.
+        var money = host.FindAll<MoneyLabel>().Find(m => m.SceneObject.GetComponentInParent<Canvas>()?.Name == HudCanvasName);
+        if (money?._icon is not { } coin)
             throw new InvalidOperationException("The flying coins need the HUD's money counter with its coin icon.");
-        money._numericAnimationDuration = 0.6f;
+        // Number and coin pop at the credit. A count would start from nothing at every level, as the counter is new.
+        money._punchMode = PunchMode.Both;
         coin.SceneObject.AddComponent<FlyingUIIcon>();
         var punch = coin.SceneObject.AddComponent<PunchAnimation>();
         punch._isPunchUI = true;

@@ -40,7 +40,6 @@ public abstract class TrackableValueUI<T> : Component
     // Kept across disable and enable, so every enable with counting on counts from the last target.
     private float _lastDesired;
     private Tween _punchTween;
-    private int _countShown = int.MinValue;
 
     // With PunchMode.Both the label's punch runs beside the icon's; both are stopped by the next punch, so that a
     // punch never starts from the swollen scale of one still running.
@@ -53,15 +52,7 @@ public abstract class TrackableValueUI<T> : Component
     protected TrackableValueUI()
     {
         _redraw = Redraw;
-        _countStep = counter =>
-        {
-            // A count redraws only when the whole number it shows changes: no new text on every frame of a count.
-            int shown = DMath.Round(counter);
-            if (shown == _countShown)
-                return;
-            _countShown = shown;
-            SetText(FloatToText(counter));
-        };
+        _countStep = counter => SetText(FloatToText(counter));
         _countEnd = () =>
         {
             if (_punchMode != PunchMode.None)
@@ -75,7 +66,7 @@ public abstract class TrackableValueUI<T> : Component
     /// <summary>The text of a value drawn without counting.</summary>
     protected virtual string ValueToText(T value) => value?.ToString() ?? "";
 
-    /// <summary>The text of a counter step: the number rounded half to even (a count redraws only when that whole number changes).</summary>
+    /// <summary>The text of a counter step: the number rounded half to even.</summary>
     protected virtual string FloatToText(float value) => DMath.Round(value).ToString(CultureInfo.InvariantCulture);
 
     protected override void OnEnable()
@@ -119,7 +110,6 @@ public abstract class TrackableValueUI<T> : Component
     {
         float target = ToFloat(value);
         float from = _lastDesired;
-        _countShown = int.MinValue;
         _lastDesired = target;
         Host.Tweens.Value(from, target, _numericAnimationDuration, _countStep)
             .WithDelay(Math.Max(_numericAnimationDelay, 0))
