@@ -8,7 +8,7 @@ namespace Bench;
 
 /// <summary>
 /// Pictures of the real level, played by the automatic player at a fixed frame time so that every run shows the
-/// same moments: the shop, a fight of several weapon kinds, a merge under way, the win window, bombs and shields at a later
+/// same moments: the shop, the first level-up's choice, a fight of several weapon kinds, a merge under way, the win window, bombs and shields at a later
 /// level, and (after the
 /// progress is pushed far ahead, so the enemies overwhelm a new squad) the lose window. Needs a display
 /// (xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench -- level-shots); writes PNGs to the
@@ -32,6 +32,8 @@ public static class LevelShotsCheck
             {
                 var player = AutoPlayer.Attach(host);
                 Shoot(host, window, 10, "level-shop.png");
+                Until(host, window, () => host.FindFirst<UpgradeUI>()?.IsShown == true, 3000);
+                Shoot(host, window, 1, "level-upgrade.png");
                 Until(host, window, () => Kinds() >= 3 && Enemies(host) >= 3, 3000);
                 Shoot(host, window, 1, "level-fight.png");
                 Until(host, window, () => Squad()?.squadMembers.Exists(m => m.IsEvolving && m.delayBeforeEvolve > 0.75f) == true, 3000);

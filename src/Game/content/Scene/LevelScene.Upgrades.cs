@@ -23,10 +23,10 @@ public static partial class LevelScene
         // The dim catches every press that misses a card, so the stick under it does not move the frozen squad.
         Ui.Flat(Ui.Stretch(canvas.Transform, "Dim"), new Color(0.04f, 0.06f, 0.14f, 0.62f));
 
-        var banner = Ui.Rect(canvas.Transform, "Banner", new Vector2(0.5f), new Vector2(0, 238), new Vector2(440, 84));
+        var banner = Ui.Rect(canvas.Transform, "Banner", new Vector2(0.5f), new Vector2(0, 182), new Vector2(440, 84));
         Ui.Panel(banner, Ui.Gold, 42);
         Ui.Text(Ui.Stretch(banner.Transform, "Title"), "LEVEL UP!", 48, Ui.Ink);
-        Ui.Text(Ui.Rect(canvas.Transform, "Hint", new Vector2(0.5f), new Vector2(0, 172), new Vector2(600, 36)), "Choose one upgrade", 26, Ui.Paper);
+        Ui.Text(Ui.Rect(canvas.Transform, "Hint", new Vector2(0.5f), new Vector2(0, 120), new Vector2(600, 36)), "Choose one upgrade", 26, Ui.Paper);
 
         var buttons = new UpgradeButtonUI[UpgradeOffers];
         for (int i = 0; i < buttons.Length; i++)
@@ -42,7 +42,7 @@ public static partial class LevelScene
 
     private static UpgradeButtonUI OfferCard(Transform canvas, int index)
     {
-        var card = Ui.Rect(canvas, $"Offer {index + 1}", new Vector2(0.5f), new Vector2((index - 1) * 300, -40), new Vector2(260, 310));
+        var card = Ui.Rect(canvas, $"Offer {index + 1}", new Vector2(0.5f), new Vector2((index - 1) * 300, -95), new Vector2(260, 310));
         var face = Ui.Panel(card, Ui.Paper, 30);
         var button = card.SceneObject.AddComponent<Button>();
         button.TargetGraphic = face;
@@ -52,7 +52,7 @@ public static partial class LevelScene
         var icon = Ui.Flat(iconRect, Color.White);
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        var text = Ui.Text(Ui.Rect(card.Transform, "Text", new Vector2(0.5f, 0), new Vector2(0, 72), new Vector2(236, 100)), "", 30, Ui.Ink);
+        var text = Ui.Text(Ui.Rect(card.Transform, "Text", new Vector2(0.5f, 0), new Vector2(0, 72), new Vector2(250, 100)), "", 27, Ui.Ink);
 
         var offer = card.SceneObject.AddComponent<UpgradeButtonUI>();
         offer.upgradeIcon = icon;

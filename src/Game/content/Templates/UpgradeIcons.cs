@@ -154,7 +154,7 @@ public static class UpgradeIcons
                 break;
             case WeaponKind.GrenadeLauncher:
                 shapes.Add(SpriteShape.Rectangle(grip + new Vector2(0.08f, 0.02f), new Vector2(0.26f, 0.14f), gun, radius: 0.04f));
-                shapes.Add(SpriteShape.Circle(grip + new Vector2(0.26f, 0.18f), 0.1f, Color.FromHex("8E9B3A")));
+                shapes.Add(SpriteShape.Circle(grip + new Vector2(0.27f, 0.16f), 0.12f, Brass));
                 break;
             case WeaponKind.Laser:
                 shapes.Add(SpriteShape.Rectangle(grip + new Vector2(0.08f, 0.02f), new Vector2(0.24f, 0.09f), gun, radius: 0.03f));
