@@ -28,6 +28,21 @@ public class UpgradeOfferTests
         Assert.Equal(u.Handle.allUpgrades.Select(a => a.UpgradeText).ToHashSet(), seen);
     }
 
+    // A button punches on its own press until it is first offered; the offer leaves its own press alone on it.
+    [Fact]
+    public void AnOfferedButton_HasOnlyTheOffersPressOnIt()
+    {
+        var u = UpgradeWorld.Create(_ => UpgradeWorld.Fillers(3));
+        Assert.All(u.Panel.GetButtons(), b => Assert.Equal(1, b.UpgradeButton!.Clicked.ListenerCount));
+
+        u.Progress.LevelUp();
+        u.Progress.LevelUp();
+
+        Assert.All(u.Panel.GetButtons(), b => Assert.Equal(1, b.UpgradeButton!.Clicked.ListenerCount));
+        u.Choose(u.Offers()[0]);
+        Assert.False(u.Host.Tweens.IsTweening(u.Panel.GetButtons()[0].Transform));
+    }
+
     // A repeat in the pool must not weigh the draw: with the same random numbers, a pool with an upgrade listed
     // three times offers exactly what the pool with it listed once offers.
     [Fact]
