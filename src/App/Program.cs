@@ -30,6 +30,7 @@ if (options.Autoplay)
 {
     var player = Content.AutoPlayer.Attach(host);
     player.LevelEnded += result => Console.WriteLine(result.ToString());
+    player.Purchased += purchase => Console.WriteLine(purchase.ToString());
     player.UpgradeChosen += upgrade => Console.WriteLine("upgrade " + upgrade.Name);
 }
 

@@ -24,6 +24,7 @@ public static class GameContent
         host.Assets.Register(TweenSettings.CreateShipped(), nameof(TweenSettings));
         host.Assets.Register(data.Windows, nameof(Brenvo.UI.UISettings));
         GameStartup.Register(host);
+        Analytics.Register(host);
         host.Scenes.Add(LevelScene.Name, _ => LevelScene.Build(host, data));
         return data;
     }

@@ -83,7 +83,7 @@ public sealed partial class AutoPlayer : Component
         {
             case PauseState:
                 LetGo();
-                ClickWhenShown<ShopContinue>(reactionTime);
+                Shop();
                 break;
             case RunningState:
                 Steer();
