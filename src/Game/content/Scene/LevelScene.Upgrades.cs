@@ -52,7 +52,7 @@ public static partial class LevelScene
         var icon = Ui.Flat(iconRect, Color.White);
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        var text = Ui.Text(Ui.Rect(card.Transform, "Text", new Vector2(0.5f, 0), new Vector2(0, 72), new Vector2(250, 100)), "", 27, Ui.Ink);
+        var text = Ui.Text(Ui.Rect(card.Transform, "Text", new Vector2(0.5f, 0), new Vector2(0, 72), new Vector2(236, 100)), "", 26, Ui.Ink);
 
         var offer = card.SceneObject.AddComponent<UpgradeButtonUI>();
         offer.upgradeIcon = icon;
