@@ -8,8 +8,8 @@ namespace Bench;
 
 /// <summary>
 /// Pictures of the real level, played by the automatic player at a fixed frame time so that every run shows the
-/// same moments: the shop before and after its purchases, a fight of several weapon kinds, a merge under way, the
-/// win window, the claim's coins in flight, bombs and shields at a later
+/// same moments: the shop before and after its purchases, the first level-up's choice, a fight of several weapon
+/// kinds, a merge under way, the win window, the claim's coins in flight, bombs and shields at a later
 /// level, and (after the
 /// progress is pushed far ahead, so the enemies overwhelm a new squad) the lose window. Needs a display
 /// (xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench -- level-shots); writes PNGs to the
@@ -37,6 +37,8 @@ public static class LevelShotsCheck
                 Shoot(host, window, 10, "level-shop.png");
                 Until(host, window, () => player.Purchases.Count >= 3, 600);
                 Shoot(host, window, 24, "level-shop-bought.png");
+                Until(host, window, () => host.FindFirst<UpgradeUI>()?.IsShown == true, 3000);
+                Shoot(host, window, 1, "level-upgrade.png");
                 Until(host, window, () => Kinds() >= 3 && Enemies(host) >= 3, 3000);
                 Shoot(host, window, 1, "level-fight.png");
                 Until(host, window, () => Squad()?.squadMembers.Exists(m => m.IsEvolving && m.delayBeforeEvolve > 0.75f) == true, 3000);

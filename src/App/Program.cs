@@ -32,6 +32,7 @@ if (options.Autoplay)
     player.LevelEnded += result => Console.WriteLine(result.ToString());
     player.RewardCredited += credit => Console.WriteLine(credit.ToString());
     player.Purchased += purchase => Console.WriteLine(purchase.ToString());
+    player.UpgradeChosen += upgrade => Console.WriteLine("upgrade " + upgrade.Name);
 }
 
 if (options.Headless)

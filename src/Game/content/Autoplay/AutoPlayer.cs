@@ -79,6 +79,8 @@ public sealed partial class AutoPlayer : Component
             return;
         if (!ReferenceEquals(machine, _machine))
             NewScene(machine);
+        if (ChooseUpgrade())
+            return;
 
         switch (machine.Last)
         {

@@ -1,0 +1,30 @@
+namespace App.Tests;
+
+/// <summary>
+/// Runs the program's entry with a data folder of its own (given with --data-dir) and the console taken over,
+/// for the tests in <see cref="ConsoleCollection"/>: the exit code and everything it wrote.
+/// </summary>
+internal static class ConsoleRun
+{
+    public static (int Code, string Output) Run(params string[] args)
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "squad-console-run-" + Guid.NewGuid().ToString("N"));
+        var output = new StringWriter();
+        var (stdout, stderr) = (Console.Out, Console.Error);
+        try
+        {
+            Console.SetOut(output);
+            Console.SetError(output);
+            var entry = typeof(AppOptions).Assembly.EntryPoint!;
+            var code = (int)entry.Invoke(null, [args.Concat(new[] { "--data-dir", dataDir }).ToArray()])!;
+            return (code, output.ToString());
+        }
+        finally
+        {
+            Console.SetOut(stdout);
+            Console.SetError(stderr);
+            if (Directory.Exists(dataDir))
+                Directory.Delete(dataDir, recursive: true);
+        }
+    }
+}
