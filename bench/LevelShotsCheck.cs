@@ -55,7 +55,7 @@ public static class LevelShotsCheck
                 // Far ahead in the game, a fresh squad of one cannot hold: the level after this one is lost. The
                 // count is raised once this level is won, since a level's length grows with it while it plays.
                 Until(host, window, () => Shown(host, LevelScene.ClaimButtonName), 20000);
-                CommonGameplayFacade._db!.PassedLevels.Value = 80;
+                CommonGameplayFacade._db!.PassedLevels.Value = 160;
                 Until(host, window, () => Shown(host, LevelScene.RetryButtonName), 30000);
                 Shoot(host, window, 40, "level-lose.png");
                 foreach (var r in player.Results)
