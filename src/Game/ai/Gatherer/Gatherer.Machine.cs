@@ -25,8 +25,8 @@ public partial class Gatherer
         At(placeResources, search, () => _gathered == 0);
         _stateMachine.AddAnyTransition(flee, () => enemyDetector.EnemyInRange);
         At(flee, search, () => !enemyDetector.EnemyInRange);
-        // Without a pile to go to or to unload at, the gatherer keeps its load and looks for work again.
-        At(returnToStockpile, search, () => HostObject.IsEmpty(StockPile));
+        // A pile destroyed while the gatherer unloads: it keeps the rest of its load and looks for work again. (One
+        // on its way with a full load waits for a pile instead, see ReturnToStockpile.)
         At(placeResources, search, () => HostObject.IsEmpty(StockPile));
 
         _stateMachine.SetState(search);

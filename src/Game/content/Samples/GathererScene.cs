@@ -43,19 +43,32 @@ public static class GathererScene
         SampleWorld.Caption(host, "Gatherers", "They fell trees for the pile; near the beast they drop their load and run.");
 
         foreach (var at in Trees)
-        {
-            var tree = host.CreateObject("Tree");
-            tree.Transform.Position = at;
-            tree.AddComponent<GatherableResource>()._totalAvailable = TreeUnits;
-            GathererModels.Tree(tree);
-        }
-        host.CreateObject("Wood dropper").AddComponent<WoodDropper>()._prefab = DroppedLogs(host);
-        Stockpile(host);
-
+            Tree(host, at, TreeUnits);
+        Dropper(host);
+        Stockpile(host, 600);
         var controller = GathererModels.GathererController();
         for (int i = 0; i < Shirts.Length; i++)
-            Gatherer(host, i, controller);
-        Beast(host);
+            Gatherer(host, $"Gatherer {i + 1}", new Vector3(i % 2 == 0 ? -1.8f : 1.8f, 0, i < 2 ? -2.2f : 2.2f), Shirts[i], controller);
+        Beast(host, PatrolPoints);
+    }
+
+    /// <summary>A tree holding <paramref name="units"/>.</summary>
+    public static GatherableResource Tree(GameHost host, Vector3 at, int units)
+    {
+        var tree = Inactive(host, "Tree", at);
+        var node = tree.AddComponent<GatherableResource>();
+        node._totalAvailable = units;
+        GathererModels.Tree(tree);
+        tree.SetActive(true);
+        return node;
+    }
+
+    /// <summary>The dropper that turns a fleeing gatherer's load into logs on the ground.</summary>
+    public static WoodDropper Dropper(GameHost host)
+    {
+        var dropper = host.CreateObject("Wood dropper").AddComponent<WoodDropper>();
+        dropper._prefab = DroppedLogs(host);
+        return dropper;
     }
 
     private static GatherableResource DroppedLogs(GameHost host)
@@ -67,12 +80,13 @@ public static class GathererScene
         return node;
     }
 
-    private static void Stockpile(GameHost host)
+    /// <summary>The pile in the middle, with its count on a screen canvas of its own.</summary>
+    public static StockPile Stockpile(GameHost host, int maxHeld)
     {
-        var o = host.CreateObject("Stockpile");
+        var o = Inactive(host, "Stockpile", Vector3.Zero);
         GathererModels.Pile(o);
         var pile = o.AddComponent<StockPile>();
-        pile._maxHeld = 600;
+        pile._maxHeld = maxHeld;
         var canvas = Ui.ScreenCanvas(host, "Stockpile count", 8);
         var rect = Ui.Rect(canvas.Transform, "Count", Vector2.Zero, Vector2.Zero, new Vector2(150, 40));
         // The pile keeps the label's pivot on its own screen point; a pivot above the box puts the count under the
@@ -80,13 +94,15 @@ public static class GathererScene
         rect.Pivot = new Vector2(0.5f, 2.1f);
         Ui.Panel(rect, new Color(0.08f, 0.1f, 0.16f, 0.7f), 20).RaycastTarget = false;
         pile._stockpileText = Ui.Text(rect, "", 26, Ui.Gold);
+        o.SetActive(true);
+        return pile;
     }
 
-    private static void Gatherer(GameHost host, int index, AnimatorController controller)
+    /// <summary>A gatherer with its axe, agent, animator, dust, beast trigger, load label and state name.</summary>
+    public static Gatherer Gatherer(GameHost host, string name, Vector3 at, Color shirt, AnimatorController controller)
     {
-        var o = host.CreateObject($"Gatherer {index + 1}");
-        o.Transform.Position = new Vector3(index % 2 == 0 ? -1.8f : 1.8f, 0, index < 2 ? -2.2f : 2.2f);
-        var parts = CharacterModel.Build(o, Shirts[index], CharacterModel.DefaultSkin);
+        var o = Inactive(host, name, at);
+        var parts = CharacterModel.Build(o, shirt, CharacterModel.DefaultSkin);
         GathererModels.Axe(parts.Weapon);
         var agent = o.AddComponent<NavigationAgent>();
         agent.Radius = 0.4f;
@@ -102,14 +118,16 @@ public static class GathererScene
         var load = AgentLabels.Canvas(o, "Load", 2.3f, new Vector2(96, 56), 44, Ui.Gold);
         load.Text = "0";
         load.SceneObject.AddComponent<GatheredText>();
-        o.AddComponent<Gatherer>();
+        var gatherer = o.AddComponent<Gatherer>();
         o.AddComponent<StateNameLabel>();
+        o.SetActive(true);
+        return gatherer;
     }
 
-    private static void Beast(GameHost host)
+    /// <summary>The beast, starting on the first of <paramref name="patrol"/> and walking them in a loop.</summary>
+    public static Beast Beast(GameHost host, IReadOnlyList<Vector3> patrol)
     {
-        var o = host.CreateObject("Beast");
-        o.Transform.Position = PatrolPoints[0];
+        var o = Inactive(host, "Beast", patrol[0]);
         var body = host.CreateObject("Body", o.Transform);
         body.Transform.LocalScale = new Vector3(1.35f);
         CharacterModel.Build(body, Color.FromHex("7F1D1D"), Color.FromHex("8B5CF6"), round: true);
@@ -118,13 +136,26 @@ public static class GathererScene
         agent.Speed = 2.6f;
         agent.Radius = 0.7f;
         o.AddComponent<SphereCollider>().Radius = 0.8f;
-        var points = new Transform[PatrolPoints.Length];
+        var points = new Transform[patrol.Count];
         for (int i = 0; i < points.Length; i++)
         {
             var p = host.CreateObject($"Patrol point {i + 1}");
-            p.Transform.Position = PatrolPoints[i];
+            p.Transform.Position = patrol[i];
             points[i] = p.Transform;
         }
-        o.AddComponent<Beast>()._destinations = points;
+        var beast = o.AddComponent<Beast>();
+        beast._destinations = points;
+        o.SetActive(true);
+        return beast;
+    }
+
+    // Objects are filled while inactive, so that their components are created with their fields set, in a scene
+    // build or later.
+    private static SceneObject Inactive(GameHost host, string name, Vector3 at)
+    {
+        var o = host.CreateObject(name);
+        o.SetActive(false);
+        o.Transform.Position = at;
+        return o;
     }
 }

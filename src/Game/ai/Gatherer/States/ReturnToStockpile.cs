@@ -20,15 +20,25 @@ public class ReturnToStockpile : AIState
 
     public override void OnEnter()
     {
-        _gatherer.StockPile = _gatherer.Host.FindFirst<StockPile>();
         _navMeshAgent.Enabled = true;
-        if (HostObject.IsAlive(_gatherer.StockPile))
-            _navMeshAgent.SetDestination(_gatherer.StockPile.Transform.Position);
+        HeadForPile();
         _animator?.SetFloat(Speed, 1);
     }
 
     public override void Tick()
     {
+        // A pile destroyed on the way: a full gatherer heads for the next one as soon as there is one.
+        if (HostObject.IsEmpty(_gatherer.StockPile))
+            HeadForPile();
+    }
+
+    private void HeadForPile()
+    {
+        _gatherer.StockPile = _gatherer.Host.FindFirst<StockPile>();
+        if (HostObject.IsAlive(_gatherer.StockPile))
+            _navMeshAgent.SetDestination(_gatherer.StockPile.Transform.Position);
+        else
+            _navMeshAgent.ResetPath();
     }
 
     public override void OnExit()
