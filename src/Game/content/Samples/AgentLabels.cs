@@ -10,7 +10,7 @@ namespace Content;
 public static class AgentLabels
 {
     /// <summary>Height of the state name over an agent's feet.</summary>
-    public const float StateHeight = 3.0f;
+    public const float StateHeight = 3.15f;
 
     /// <summary>
     /// The debug canvas of the AI settings: placed at an agent's feet, it holds one label that shows the state's name
@@ -19,12 +19,13 @@ public static class AgentLabels
     public static SceneObject StateCanvas(GameHost host)
     {
         var t = host.CreateTemplate("FSM debug canvas");
-        Canvas(t, "State", StateHeight, new Vector2(560, 64), 44, Color.FromHex("FFFFFF"));
+        // Dark letters without a panel: names differ much in length, and the light grass behind them reads well.
+        Canvas(t, "State", StateHeight, new Vector2(600, 64), 48, Ui.Ink, panel: false);
         return t;
     }
 
     /// <summary>A label over the agent at <paramref name="height"/>, on a canvas of its own that faces the camera.</summary>
-    public static Label Canvas(SceneObject agent, string name, float height, Vector2 size, float fontSize, Color color)
+    public static Label Canvas(SceneObject agent, string name, float height, Vector2 size, float fontSize, Color color, bool panel = true)
     {
         var o = agent.CreateChild(name + " canvas");
         o.Transform.LocalPosition = new Vector3(0, height, 0);
@@ -34,7 +35,8 @@ public static class AgentLabels
         canvas.UIRect.SizeDelta = size;
         o.AddComponent<FaceCamera>();
         var rect = Ui.Stretch(o.Transform, name);
-        Ui.Panel(rect, new Color(0.08f, 0.1f, 0.16f, 0.62f), size.Y / 2).RaycastTarget = false;
+        if (panel)
+            Ui.Panel(rect, new Color(0.08f, 0.1f, 0.16f, 0.62f), size.Y / 2).RaycastTarget = false;
         return Ui.Text(rect, "", fontSize, color);
     }
 }
