@@ -6,29 +6,12 @@ public class AutoplayRunTests
     [Fact]
     public void HeadlessAutoplayRun_PlaysIntoTheLevel_WithoutAnError()
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "squad-autoplay-" + Guid.NewGuid().ToString("N"));
-        var output = new StringWriter();
-        var (stdout, stderr) = (Console.Out, Console.Error);
-        try
-        {
-            Console.SetOut(output);
-            Console.SetError(output);
-            var entry = typeof(AppOptions).Assembly.EntryPoint!;
+        // Past the shop (pressed after half a second) and into the fight.
+        var (code, output) = AppRun.Capture("--headless", "--frames", "240", "--autoplay");
 
-            // Past the shop (pressed after half a second) and into the fight.
-            var code = entry.Invoke(null, [new[] { "--headless", "--frames", "240", "--autoplay", "--data-dir", dataDir }]);
-
-            Assert.Equal(0, code);
-            Assert.DoesNotContain("[Error]", output.ToString());
-            Assert.DoesNotContain("Exception", output.ToString());
-        }
-        finally
-        {
-            Console.SetOut(stdout);
-            Console.SetError(stderr);
-            if (Directory.Exists(dataDir))
-                Directory.Delete(dataDir, recursive: true);
-        }
+        Assert.Equal(0, code);
+        Assert.DoesNotContain("[Error]", output);
+        Assert.DoesNotContain("Exception", output);
     }
 }
 

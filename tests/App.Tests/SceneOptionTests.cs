@@ -8,7 +8,7 @@ public class SceneOptionTests
     [InlineData("sample-ai", "120")]
     public void ASampleScene_RunsHeadlessWithoutAnError(string scene, string frames)
     {
-        var (code, output) = Run("--scene", scene, "--headless", "--frames", frames);
+        var (code, output) = AppRun.Capture("--scene", scene, "--headless", "--frames", frames);
 
         Assert.Equal(0, code);
         Assert.DoesNotContain("[Error]", output);
@@ -22,7 +22,7 @@ public class SceneOptionTests
     [InlineData("Level_1")]
     public void AnUnknownScene_PrintsTheUsageWithTheKnownNames_AndExits2(string scene)
     {
-        var (code, output) = Run("--scene", scene, "--headless", "--frames", "5");
+        var (code, output) = AppRun.Capture("--scene", scene, "--headless", "--frames", "5");
 
         Assert.Equal(2, code);
         Assert.Contains($"not '{scene}'", output);
@@ -37,27 +37,5 @@ public class SceneOptionTests
         Assert.Equal("sample-ai", AppOptions.Parse(["--scene", "sample-ai"]).Scene);
         Assert.Throws<FormatException>(() => AppOptions.Parse(["--scene"]));
         Assert.Throws<FormatException>(() => AppOptions.Parse(["--scene", "gatherer", "--autoplay"]));
-    }
-
-    private static (int Code, string Output) Run(params string[] args)
-    {
-        var dataDir = Path.Combine(Path.GetTempPath(), "squad-scene-" + Guid.NewGuid().ToString("N"));
-        var output = new StringWriter();
-        var (stdout, stderr) = (Console.Out, Console.Error);
-        try
-        {
-            Console.SetOut(output);
-            Console.SetError(output);
-            var entry = typeof(AppOptions).Assembly.EntryPoint!;
-            var code = (int)entry.Invoke(null, [args.Concat(["--data-dir", dataDir]).ToArray()])!;
-            return (code, output.ToString());
-        }
-        finally
-        {
-            Console.SetOut(stdout);
-            Console.SetError(stderr);
-            if (Directory.Exists(dataDir))
-                Directory.Delete(dataDir, recursive: true);
-        }
     }
 }
