@@ -119,6 +119,23 @@ public class GathererTests
     }
 
     [Fact]
+    public void ABeastThatLeaves_IsForgottenThreeSecondsOfGameTimeLater()
+    {
+        var rig = GathererRig.Launch();
+        var g = rig.Gatherer(new Vector3(2, 0, 0));
+        var beast = rig.Beast(new Vector3(4, 0, 0));
+        Assert.True(rig.RunUntil(() => GathererRig.StateOf(g) == nameof(Flee), 1));
+
+        var far = new Vector3(-14, 0, 9);
+        beast.Transform.Position = far;
+        beast._destinations[0].Position = far;
+        rig.Host.RunSeconds(2.9);
+        Assert.Equal(nameof(Flee), GathererRig.StateOf(g));
+        rig.Host.RunSeconds(0.2);
+        Assert.Equal(nameof(SearchForResource), GathererRig.StateOf(g));
+    }
+
+    [Fact]
     public void ANode_ShrinksWithItsUnits_AndGoesWithItsLast()
     {
         var rig = GathererRig.Launch();
