@@ -20,6 +20,9 @@ public static class LevelBench
             var host = new GameHost();
             host.UseDataFolder(folder);
             GameContent.Register(host);
+            // The first scene is built before the launch seeds the generator, and its level-up period (now the
+            // moment of an upgrade choice) is drawn there: a fixed seed keeps the runs comparable.
+            Host.Mathematics.GameRandom.InitState(0);
             host.Scenes.LoadSceneNow(LevelScene.Name);
             var player = AutoPlayer.Attach(host);
             // Warm-up: the run starts, recruits join, enemies come. A longer one (SQUAD_BENCH_WARMUP frames, e.g. 6000)

@@ -8,7 +8,7 @@ namespace Bench;
 
 /// <summary>
 /// Pictures of the real level, played by the automatic player at a fixed frame time so that every run shows the
-/// same moments: the shop, a fight of several weapon kinds, a merge under way, the win window, bombs and shields at a later
+/// same moments: the shop before and after its purchases, the first level-up's choice, a fight of several weapon kinds, a merge under way, the win window, bombs and shields at a later
 /// level, and (after the
 /// progress is pushed far ahead, so the enemies overwhelm a new squad) the lose window. Needs a display
 /// (xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench -- level-shots); writes PNGs to the
@@ -25,6 +25,8 @@ public static class LevelShotsCheck
             host.UseDataFolder(folder);
             host.Ads.Mode = Host.Services.Ads.AdFillMode.NoFill;
             GameContent.Register(host);
+            // Money for three upgrades, so the shop is seen before and after the automatic player buys.
+            host.Preferences.SetInt(GameProgressionDatabase.MoneyKey, 700);
             host.Scenes.LoadSceneNow(LevelScene.Name);
             if (BenchWindow.OpenOrSkip(host) is not { } window)
                 return;
@@ -32,6 +34,10 @@ public static class LevelShotsCheck
             {
                 var player = AutoPlayer.Attach(host);
                 Shoot(host, window, 10, "level-shop.png");
+                Until(host, window, () => player.Purchases.Count >= 3, 600);
+                Shoot(host, window, 24, "level-shop-bought.png");
+                Until(host, window, () => host.FindFirst<UpgradeUI>()?.IsShown == true, 3000);
+                Shoot(host, window, 1, "level-upgrade.png");
                 Until(host, window, () => Kinds() >= 3 && Enemies(host) >= 3, 3000);
                 Shoot(host, window, 1, "level-fight.png");
                 Until(host, window, () => Squad()?.squadMembers.Exists(m => m.IsEvolving && m.delayBeforeEvolve > 0.75f) == true, 3000);
@@ -45,7 +51,7 @@ public static class LevelShotsCheck
                 // Far ahead in the game, a fresh squad of one cannot hold: the level after this one is lost. The
                 // count is raised once this level is won, since a level's length grows with it while it plays.
                 Until(host, window, () => Shown<ClaimReward>(host), 20000);
-                CommonGameplayFacade._db!.PassedLevels.Value = 40;
+                CommonGameplayFacade._db!.PassedLevels.Value = 60;
                 Until(host, window, () => Shown<RetryLevel>(host), 30000);
                 Shoot(host, window, 40, "level-lose.png");
                 foreach (var r in player.Results)

@@ -27,7 +27,12 @@ host.UseDataFolder(options.DataDir ?? DataFolder.Default);
 host.Ads.Mode = options.Ads;
 Boot.Start(host, scene: options.Scene);
 if (options.Autoplay)
-    Content.AutoPlayer.Attach(host).LevelEnded += result => Console.WriteLine(result.ToString());
+{
+    var player = Content.AutoPlayer.Attach(host);
+    player.LevelEnded += result => Console.WriteLine(result.ToString());
+    player.Purchased += purchase => Console.WriteLine(purchase.ToString());
+    player.UpgradeChosen += upgrade => Console.WriteLine("upgrade " + upgrade.Name);
+}
 
 if (options.Headless)
 {

@@ -8,7 +8,7 @@ public class SceneOptionTests
     [InlineData("sample-ai", "120")]
     public void ASampleScene_RunsHeadlessWithoutAnError(string scene, string frames)
     {
-        var (code, output) = AppRun.Capture("--scene", scene, "--headless", "--frames", frames);
+        var (code, output) = ConsoleRun.Run("--scene", scene, "--headless", "--frames", frames);
 
         Assert.Equal(0, code);
         Assert.DoesNotContain("[Error]", output);
@@ -22,7 +22,7 @@ public class SceneOptionTests
     [InlineData("Level_1")]
     public void AnUnknownScene_PrintsTheUsageWithTheKnownNames_AndExits2(string scene)
     {
-        var (code, output) = AppRun.Capture("--scene", scene, "--headless", "--frames", "5");
+        var (code, output) = ConsoleRun.Run("--scene", scene, "--headless", "--frames", "5");
 
         Assert.Equal(2, code);
         Assert.Contains($"not '{scene}'", output);

@@ -26,6 +26,7 @@ public static class GameContent
         host.Assets.Register(data.Windows, nameof(Brenvo.UI.UISettings));
         host.Assets.Register(AISettings(host), nameof(AI.GeneralAISettings));
         GameStartup.Register(host);
+        Analytics.Register(host);
         host.Scenes.Add(LevelScene.Name, _ => LevelScene.Build(host, data));
         return data;
     }

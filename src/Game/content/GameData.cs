@@ -25,6 +25,7 @@ public sealed class GameData
     public required CoreSettings Core { get; init; }
     public required UISettings Windows { get; init; }
     public required IReadOnlyList<LevelSO> LevelDefinitions { get; init; }
+    public required UpgradeAssets UpgradeAssets { get; init; }
 
     public static GameData Create(GameHost host, LevelDesign design)
     {
@@ -39,6 +40,7 @@ public sealed class GameData
             definitions.Add(definition);
             levels.Add(LevelTemplate(host, stage, definition));
         }
+        var settings = FillSettings(host, design, kit, enemies, levels);
         return new GameData
         {
             Design = design,
@@ -46,10 +48,11 @@ public sealed class GameData
             Members = members,
             Enemies = enemies,
             Obstacles = FieldTemplates.Obstacles(host),
-            Settings = FillSettings(host, design, kit, enemies, levels),
+            Settings = settings,
             Core = FillCore(design),
             Windows = new UISettings { winWindowOpenDelay = design.WindowOpenDelay, loseWindowOpenDelay = design.WindowOpenDelay },
             LevelDefinitions = definitions,
+            UpgradeAssets = UpgradeAssets.Create(host, design, members, settings),
         };
     }
 
@@ -97,7 +100,7 @@ public sealed class GameData
             speedIncreasePercent = 1.1f,
             evolveDelay = 0.7f,
             upgradesPercentByLevel = design.UpgradePercents.ToArray(),
-            maxLevelUpgrade = design.UpgradePercents.Count - 1,
+            maxLevelUpgrade = ShopMaximum(design),
             levelUpVFX = kit.Effects.LevelUp,
             punchScale = 0.25f,
             punchDuration = 0.35f,
@@ -123,6 +126,13 @@ public sealed class GameData
         s.allWaves = design.Waves.Select(w => Wave(host, w, enemies)).ToArray();
         return s;
     }
+
+    // The shop reads a bonus for every level it reaches, the maximum included.
+    private static int ShopMaximum(LevelDesign design) =>
+        design.MaxUpgradeLevel >= 0 && design.UpgradePercents.Count > design.MaxUpgradeLevel
+            ? design.MaxUpgradeLevel
+            : throw new InvalidOperationException(
+                $"The shop's maximum level {design.MaxUpgradeLevel} needs a bonus for each level from 0, and the design has {design.UpgradePercents.Count}.");
 
     private static Wave Wave(GameHost host, WaveDesign d, EnemyTemplates enemies) =>
         host.Assets.Register(new Wave { enemies = d.Enemies.Select(k => enemies[k]).ToArray(), duration = d.Duration, minLevel = d.MinLevel }, d.Name);

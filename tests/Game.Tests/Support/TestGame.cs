@@ -60,6 +60,27 @@ public static class TestGame
     public static T Add<T>(this GameHost host, string? name = null) where T : Component, new() =>
         host.CreateObject(name ?? typeof(T).Name).AddComponent<T>();
 
+    /// <summary>
+    /// A new object set up as the scene editor leaves one: <paramref name="setup"/> runs on the component while the
+    /// object is still inactive, so the component is created only afterwards, when the object is activated. With a
+    /// <paramref name="trigger"/> radius the object also gets a trigger sphere of that radius.
+    /// </summary>
+    public static T Built<T>(this GameHost host, string? name = null, Action<T>? setup = null, float trigger = 0) where T : Component, new()
+    {
+        var o = host.CreateObject(name ?? typeof(T).Name);
+        o.SetActive(false);
+        if (trigger > 0)
+        {
+            var sphere = o.AddComponent<Host.Physics.SphereCollider>();
+            sphere.Radius = trigger;
+            sphere.IsTrigger = true;
+        }
+        var c = o.AddComponent<T>();
+        setup?.Invoke(c);
+        o.SetActive(true);
+        return c;
+    }
+
     public static int ErrorCount(this GameHost host, string text) =>
         host.Log.Entries.Count(e => e.Level == LogLevel.Error && e.Text == text);
 }

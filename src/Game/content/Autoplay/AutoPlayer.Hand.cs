@@ -35,11 +35,13 @@ public sealed partial class AutoPlayer
     }
 
     /// <summary>Clicks the button of the first shown listener of type <typeparamref name="T"/> once it has shown for <paramref name="delay"/> seconds.</summary>
-    private bool ClickWhenShown<T>(float delay) where T : DButtonListener
+    private bool ClickWhenShown<T>(float delay) where T : DButtonListener => ClickWhenShown(Host.FindFirst<T>(), delay);
+
+    /// <summary>Clicks the middle of <paramref name="target"/>'s rectangle once it has shown for <paramref name="delay"/> seconds.</summary>
+    private bool ClickWhenShown(Component? target, float delay)
     {
-        var listener = Host.FindFirst<T>();
-        var rect = listener?.GetComponent<UIRect>();
-        if (listener is null || rect is null || !listener.IsActiveAndEnabled)
+        var rect = target?.GetComponent<UIRect>();
+        if (target is null || rect is null || !target.IsActiveAndEnabled)
         {
             _shownSince = double.NaN;
             return false;

@@ -76,12 +76,14 @@ public sealed partial class AutoPlayer : Component
             return;
         if (!ReferenceEquals(machine, _machine))
             NewScene(machine);
+        if (ChooseUpgrade())
+            return;
 
         switch (machine.Last)
         {
             case PauseState:
                 LetGo();
-                ClickWhenShown<ShopContinue>(reactionTime);
+                Shop();
                 break;
             case RunningState:
                 Steer();

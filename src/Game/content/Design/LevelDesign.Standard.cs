@@ -51,7 +51,9 @@ public sealed partial record LevelDesign
             new(WeaponKind.GrenadeLauncher, 1, 11),
             new(WeaponKind.Flamethrower, 1, 12),
         },
-        UpgradePercents = new float[] { 0, 10, 20, 30, 40, 50, 60, 70, 80, 90, 100 },
+        // Damage and fire rate grow by a twentieth per level, to half as much again at the top: the fire rate's
+        // bonus stays well inside the reload's cap.
+        UpgradePercents = new float[] { 0, 5, 10, 15, 20, 25, 30, 35, 40, 45, 50 },
     };
 
     private static Color Hex(string hex) => Color.FromHex(hex);

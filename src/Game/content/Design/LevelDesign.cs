@@ -26,6 +26,7 @@ public sealed partial record LevelDesign
     public required IReadOnlyList<RecruitDesign> Recruits { get; init; }
     public ObstacleDesign Obstacles { get; init; } = new();
     public CameraDesign Camera { get; init; } = new();
+    public UpgradeDesign UpgradeChoice { get; init; } = new();
 
     // Farther than the screen's edges reach on the ground (16 units with the standard camera), so nothing vanishes
     // as it comes, and close enough that what the squad leaves behind goes soon.
@@ -39,8 +40,11 @@ public sealed partial record LevelDesign
     /// <summary>Per passed level, the experience ladder grows by this factor.</summary>
     public float ExperienceGrowth { get; init; } = 1.1f;
 
-    /// <summary>The shop's bonus in percent for each upgrade level, from level 0.</summary>
+    /// <summary>The shop's bonus in percent for each upgrade level, from level 0 to <see cref="MaxUpgradeLevel"/>.</summary>
     public required IReadOnlyList<float> UpgradePercents { get; init; }
+
+    /// <summary>The highest level the shop sells of each upgrade.</summary>
+    public int MaxUpgradeLevel { get; init; } = 10;
 
     /// <summary>Money for the first level won; each next level adds <see cref="WinRewardStep"/>.</summary>
     public float WinRewardStart { get; init; } = 50;

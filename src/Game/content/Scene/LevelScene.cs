@@ -50,6 +50,7 @@ public static partial class LevelScene
         var jingles = game.AddComponent<LevelEndSounds>();
         jingles.win = data.Kit.Sounds.Win;
         jingles.lose = data.Kit.Sounds.Lose;
+        game.AddComponent<Analytics>();
 
         // The ad stand-in needs no key; the unit names only tell its placements apart.
         var ads = host.CreateObject("Ads").AddComponent<ServicesManager_MAX>();

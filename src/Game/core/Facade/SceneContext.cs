@@ -6,5 +6,5 @@ namespace Brenvo.Utilities;
 public class SceneContext : Component
 {
     /// <summary>The scene's finish line.</summary>
-    public Component? finish;
+    public Finish? finish;
 }

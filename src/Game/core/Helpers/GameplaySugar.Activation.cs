@@ -1,10 +1,12 @@
 using System.Diagnostics.CodeAnalysis;
 using Host;
+using Host.Tweening;
 using Host.Objects;
 
 namespace Brenvo.Utilities;
 
 // Switching objects on and off, at once or after a delay of unscaled time (which runs on while the time scale is 0).
+// Delayed switches are delayed-call tweens, so they end with the other tweens when the tweening library is cleared.
 // Every object form checks its target first: an empty one is skipped, or is an error when canBeNull is false.
 public static partial class GameplaySugar
 {
@@ -120,10 +122,8 @@ public static partial class GameplaySugar
         return t.SceneObject;
     }
 
-    private static DelayedCall Schedule(GameHost host, float delay, Action? action)
-    {
-        var call = new DelayedCall(action);
-        host.Tasks.Schedule(delay, unscaled: true, call.Fire);
-        return call;
-    }
+    // A delayed-call tween in unscaled time: the scene loader's clearing of the tweening library drops it with the
+    // scene it belonged to.
+    private static Tween Schedule(GameHost host, float delay, Action? action) =>
+        host.Tweens.DelayedCall(delay, () => action?.Invoke(), unscaled: true);
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Brenvo.Databases;
 using Host.Mathematics;
+using Host.Objects;
+using Host.Physics;
 
 namespace Brenvo.Utilities;
 
@@ -46,6 +48,19 @@ public static partial class DMath
 
     /// <summary>Integer draw over the two components, each first truncated toward zero.</summary>
     public static int RandomInt(this Vector2 range) => Random(ToInt(range.X), ToInt(range.Y));
+
+    /// <summary>
+    /// A point of the box collider's volume as the framework places it: the transform's world position minus the
+    /// box's centre offset, plus per axis (x, y, z in turn) a uniform offset within half the box's size. The
+    /// transform's rotation and scale are not applied.
+    /// </summary>
+    public static Vector3 RandomPointInsideBoxCollider(this Transform transform, BoxCollider box)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        ArgumentNullException.ThrowIfNull(box);
+        var half = box.Size * 0.5f;
+        return transform.Position - box.Center + RandomPointInsideBox(-half, half);
+    }
 
     private static float Extent(float v, bool includeNegative) => includeNegative ? Random(-v, v) : Random(0f, v);
 }

@@ -44,6 +44,23 @@ public class SceneLoaderTests
         Assert.True(Host.Objects.HostObject.IsEmpty(machine));
     }
 
+    // The helpers' delayed calls are delayed-call tweens: a scene exit that clears the tweens drops those still
+    // pending, and one that does not clear them lets them fire in the next scene.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Load_DropsPendingDelayedCalls_WithTheTweens(bool clear)
+    {
+        var host = Launch(withLevel: true, delay: 0.5f);
+        host.Core().clearTweensOnSceneExit = clear;
+        bool fired = false;
+        GameplaySugar.AfterCall(2, () => fired = true);
+        CommonGameplayFacade._sceneLoader!.ReloadCurrentScene();
+        host.RunSeconds(3);
+        Assert.Equal(2, _builds);
+        Assert.Equal(!clear, fired);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

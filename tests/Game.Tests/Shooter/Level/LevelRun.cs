@@ -11,7 +11,7 @@ internal sealed class LevelRun : IDisposable
 {
     private readonly TempFolder _folder = new();
 
-    private LevelRun(LevelDesign design, int passedLevels, bool autoplay)
+    private LevelRun(LevelDesign design, int passedLevels, bool autoplay, int money)
     {
         ProcessStatics.ResetForTests();
         ServicesManager_MAX.instance = null;
@@ -19,6 +19,7 @@ internal sealed class LevelRun : IDisposable
         Host.Log.KeepEntries = true;
         Host.UseDataFolder(_folder.Path);
         Host.Save.Save("PassedLevels", passedLevels);
+        Host.Preferences.SetInt(Brenvo.Databases.GameProgressionDatabase.MoneyKey, money);
         Data = GameContent.Register(Host, design);
         Host.Scenes.LoadSceneNow(LevelScene.Name);
         if (autoplay)
@@ -31,8 +32,8 @@ internal sealed class LevelRun : IDisposable
 
     public AutoPlayer? Player { get; }
 
-    public static LevelRun Start(LevelDesign? design = null, int passedLevels = 0, bool autoplay = true) =>
-        new(design ?? LevelDesign.Standard, passedLevels, autoplay);
+    public static LevelRun Start(LevelDesign? design = null, int passedLevels = 0, bool autoplay = true, int money = 0) =>
+        new(design ?? LevelDesign.Standard, passedLevels, autoplay, money);
 
     /// <summary>Plays until the automatic player has seen <paramref name="levels"/> levels end; false when game time ran out first.</summary>
     public bool PlayLevels(int levels, double maxSeconds)

@@ -67,7 +67,7 @@ public class LevelSceneTests
         Assert.NotNull(run.Host.FindFirst<ObstacleSpawner>());
         Assert.Equal(run.Data.Design.Recruits.Count, run.Host.FindAll<NeutralsSpawn>().Count);
         Assert.Same(squad.Joystick ?? run.Host.FindFirst<IJoystick>(), run.Host.FindFirst<SquadStick>());
-        Assert.True(run.Host.FindFirst<ShopContinue>()!.IsActiveAndEnabled);
+        Assert.True(run.Host.FindFirst<MenuUI>()!.continueButton!.IsInteractable());
         Assert.Null(run.Host.FindFirst<ClaimReward>());
         Assert.Null(run.Host.FindFirst<RetryLevel>());
     }
@@ -77,9 +77,9 @@ public class LevelSceneTests
     {
         using var run = LevelRun.Start(autoplay: false);
         run.Host.Step();
-        var play = run.Host.FindFirst<ShopContinue>()!;
+        var play = run.Host.FindFirst<MenuUI>()!.continueButton!;
 
-        play.GetComponent<DButton>()!.OnPointerClick(new PointerEvent());
+        play.Press();
         run.Host.Step();
 
         Assert.True(CommonGameplayFacade._stateMachine!.Last is RunningState);

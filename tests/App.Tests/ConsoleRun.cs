@@ -1,11 +1,14 @@
 namespace App.Tests;
 
-/// <summary>Runs the game's entry point in this process with a data folder of its own, catching what it prints.</summary>
-internal static class AppRun
+/// <summary>
+/// Runs the program's entry with a data folder of its own (given with --data-dir) and the console taken over,
+/// for the tests in <see cref="ConsoleCollection"/>: the exit code and everything it wrote.
+/// </summary>
+internal static class ConsoleRun
 {
-    public static (int Code, string Output) Capture(params string[] args)
+    public static (int Code, string Output) Run(params string[] args)
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "squad-run-" + Guid.NewGuid().ToString("N"));
+        var dataDir = Path.Combine(Path.GetTempPath(), "squad-console-run-" + Guid.NewGuid().ToString("N"));
         var output = new StringWriter();
         var (stdout, stderr) = (Console.Out, Console.Error);
         try
@@ -13,7 +16,7 @@ internal static class AppRun
             Console.SetOut(output);
             Console.SetError(output);
             var entry = typeof(AppOptions).Assembly.EntryPoint!;
-            var code = (int)entry.Invoke(null, [args.Concat(["--data-dir", dataDir]).ToArray()])!;
+            var code = (int)entry.Invoke(null, [args.Concat(new[] { "--data-dir", dataDir }).ToArray()])!;
             return (code, output.ToString());
         }
         finally
