@@ -90,8 +90,9 @@ public static class GathererModels
     {
         var c = new AnimatorController("Stockpile").AddParameter("Pct", AnimatorParameterType.Float);
         c.AddBlendState("Fill", "Pct",
-            new BlendMotion(0, new AnimationClip("Low", 1f).Add("Stack", ClipProperty.Scale, (0f, new Vector3(1, 0.08f, 1)))),
-            new BlendMotion(1, new AnimationClip("Full", 1f).Add("Stack", ClipProperty.Scale, (0f, new Vector3(1, 1.3f, 1)))));
+            // Scale keys are added to the rest scale: a thin layer of planks when empty, 1.3 units of them when full.
+            new BlendMotion(0, new AnimationClip("Low", 1f).Add("Stack", ClipProperty.Scale, (0f, new Vector3(0, -0.92f, 0)))),
+            new BlendMotion(1, new AnimationClip("Full", 1f).Add("Stack", ClipProperty.Scale, (0f, new Vector3(0, 0.3f, 0)))));
         return c;
     }
 }
