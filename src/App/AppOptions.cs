@@ -1,4 +1,5 @@
 using System.Globalization;
+using Content;
 using Host.Services.Ads;
 
 namespace App;
@@ -12,8 +13,9 @@ public sealed record AppOptions
     public string? DataDir { get; init; }
     public AdFillMode Ads { get; init; } = AdFillMode.Fill;
     public bool Autoplay { get; init; }
+    public string Scene { get; init; } = SceneCatalog.Default;
 
-    public const string Usage = """
+    public static readonly string Usage = $$"""
         Usage: dotnet run --project src/App -- [options]
           --headless          run without a window or audio
           --frames N          run N frames, then quit as a player closing the window would
@@ -23,6 +25,7 @@ public sealed record AppOptions
           --autoplay          the game plays itself; each level that ends prints
                               "level <number> <win|lose> <seconds of game time>",
                               each reward credited "claim <amount>"
+          --scene NAME        open the scene NAME: {{string.Join(", ", SceneCatalog.Options)}} (default {{SceneCatalog.Default}})
           --help              show this text
         """;
 
@@ -49,6 +52,12 @@ public sealed record AppOptions
                 case "--autoplay":
                     o = o with { Autoplay = true };
                     break;
+                case "--scene":
+                    var scene = Next();
+                    if (SceneCatalog.Find(scene) is null)
+                        throw new FormatException($"--scene takes one of {string.Join(", ", SceneCatalog.Options)}, not '{scene}'.");
+                    o = o with { Scene = scene };
+                    break;
                 case "--data-dir":
                     o = o with { DataDir = Next() };
                     break;
@@ -62,6 +71,8 @@ public sealed record AppOptions
                     throw new FormatException($"Unknown option '{args[i]}'.");
             }
         }
+        if (o.Autoplay && o.Scene != SceneCatalog.Default)
+            throw new FormatException($"--autoplay plays the level; it cannot go with --scene {o.Scene}.");
         if (o.Screenshot is not null && o.Headless)
             throw new FormatException("--screenshot needs a window; it cannot go with --headless.");
         // The picture is of the last frame of the run, so the run must have a known end.

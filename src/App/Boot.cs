@@ -3,15 +3,16 @@ using Host;
 
 namespace App;
 
-/// <summary>Fills the host's build list with the game's content and loads the level scene.</summary>
+/// <summary>Fills the host's build list with the game's content and loads the level scene, or the scene asked for.</summary>
 public static class Boot
 {
     public const string FirstScene = LevelScene.Name;
 
-    public static GameData Start(GameHost host, LevelDesign? design = null)
+    /// <param name="scene">A name of <see cref="SceneCatalog"/>; the level scene by default.</param>
+    public static GameData Start(GameHost host, LevelDesign? design = null, string scene = SceneCatalog.Default)
     {
         var data = GameContent.Register(host, design);
-        host.Scenes.LoadSceneNow(FirstScene);
+        SceneCatalog.Load(host, data, scene);
         return data;
     }
 }

@@ -25,7 +25,7 @@ var host = new GameHost();
 host.Log.AddSink(HostLog.ConsoleSink);
 host.UseDataFolder(options.DataDir ?? DataFolder.Default);
 host.Ads.Mode = options.Ads;
-Boot.Start(host);
+Boot.Start(host, scene: options.Scene);
 if (options.Autoplay)
 {
     var player = Content.AutoPlayer.Attach(host);

@@ -32,6 +32,7 @@ public static class TestGame
         host.Assets.Register(new GameplaySettings(), nameof(GameplaySettings));
         host.Assets.Register(TweenSettings.CreateShipped(), nameof(TweenSettings));
         host.Assets.Register(new Brenvo.UI.UISettings(), nameof(Brenvo.UI.UISettings));
+        host.Assets.Register(new AI.GeneralAISettings(), nameof(AI.GeneralAISettings));
         GameStartup.Register(host);
         return host;
     }

@@ -1,0 +1,41 @@
+namespace App.Tests;
+
+[Collection(ConsoleCollection.Name)]
+public class SceneOptionTests
+{
+    [Theory]
+    [InlineData("gatherer", "1200")]
+    [InlineData("sample-ai", "120")]
+    public void ASampleScene_RunsHeadlessWithoutAnError(string scene, string frames)
+    {
+        var (code, output) = ConsoleRun.Run("--scene", scene, "--headless", "--frames", frames);
+
+        Assert.Equal(0, code);
+        Assert.DoesNotContain("[Error]", output);
+        Assert.DoesNotContain("[Warning]", output);
+        Assert.DoesNotContain("Exception", output);
+    }
+
+    [Theory]
+    [InlineData("gatherers")]
+    [InlineData("")]
+    [InlineData("Level_1")]
+    public void AnUnknownScene_PrintsTheUsageWithTheKnownNames_AndExits2(string scene)
+    {
+        var (code, output) = ConsoleRun.Run("--scene", scene, "--headless", "--frames", "5");
+
+        Assert.Equal(2, code);
+        Assert.Contains($"not '{scene}'", output);
+        Assert.Contains("Usage:", output);
+        Assert.Contains("level, gatherer, sample-ai", output);
+    }
+
+    [Fact]
+    public void Parse_ReadsTheScene_AndRefusesAutoplayOutsideTheLevel()
+    {
+        Assert.Equal("level", AppOptions.Parse([]).Scene);
+        Assert.Equal("sample-ai", AppOptions.Parse(["--scene", "sample-ai"]).Scene);
+        Assert.Throws<FormatException>(() => AppOptions.Parse(["--scene"]));
+        Assert.Throws<FormatException>(() => AppOptions.Parse(["--scene", "gatherer", "--autoplay"]));
+    }
+}
