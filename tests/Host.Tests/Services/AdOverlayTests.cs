@@ -90,6 +90,21 @@ public class AdOverlayTests
     }
 
     [Fact]
+    public void TapWithinOneFrame_OnTheCloseButton_Closes()
+    {
+        var f = new Fixture();
+        f.Host.Ads.InterstitialCloseDelay = 0;
+        f.ShowLoaded(f.Host.Ads.Interstitial, "i");
+        f.Host.RunUntil(() => f.Host.Ads.Overlay!.HasCloseButton, 60);
+        f.Input.MousePosition = f.Host.Ads.Overlay!.CloseButton.Center;
+        f.Input.TapButton(0);
+        f.Host.Step();
+
+        Assert.Null(f.Host.Ads.Overlay);
+        Assert.Equal(0, f.Probe.ButtonDowns);
+    }
+
+    [Fact]
     public void Overlay_TakesAllInputWhileUp()
     {
         var f = new Fixture();
