@@ -9,13 +9,24 @@ namespace Host.Storage;
 /// <see cref="Flush"/>: the host flushes its stores at the end of every frame in which they changed, on pause and on
 /// quit, so a frame of many changes (money on every kill) writes the file once. Writes are atomic (a temporary file
 /// beside the real one, then a rename); a write that fails is logged once and tried again at the next flush. A
-/// damaged or unreadable file is moved aside, an error naming both files goes to the log, and the store starts
-/// empty: never a crash, nothing silently overwritten. Without a path the store lives in memory only.
+/// damaged or unreadable file (a key twice included) is moved aside, an error naming both files goes to the log, and
+/// the store starts empty: never a crash, nothing silently overwritten. A value of the file that cannot be read as
+/// the type asked for (or lies outside that type's range) gives the default for that key only: the file as it was
+/// read is kept aside and the key and both files are logged, before any write can overwrite it. A temporary file
+/// left by a write that was cut short is used when it is complete and newer than the file, and removed otherwise.
+/// Without a path the store lives in memory only.
 /// </summary>
 public abstract class JsonFileStore
 {
     private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
+    // A key twice is a damaged file: which of the two the player meant cannot be known.
+    private static readonly JsonDocumentOptions ReadOptions = new() { AllowDuplicateProperties = false };
     private readonly Dictionary<string, JsonNode?> _values = new(StringComparer.Ordinal);
+    // Keys holding what the file held (no write since), whose unreadable values are the file's fault.
+    private readonly HashSet<string> _fromFile = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private string? _fileText;
+    private string? _keptAside;
     private readonly HostLog _log;
     private bool _dirty;
     private bool _failing;
@@ -37,6 +48,7 @@ public abstract class JsonFileStore
 
     public void DeleteKey(string key)
     {
+        _fromFile.Remove(key);
         if (_values.Remove(key))
             _dirty = true;
     }
@@ -44,6 +56,7 @@ public abstract class JsonFileStore
     public void DeleteAll()
     {
         _values.Clear();
+        _fromFile.Clear();
         _dirty = true;
     }
 
@@ -58,27 +71,78 @@ public abstract class JsonFileStore
 
     protected JsonNode? GetNode(string key) => _values.TryGetValue(key, out var v) ? v : null;
 
+    /// <summary>
+    /// Reads one value as <c>convert</c> makes it, or gives <c>defaultValue</c>; <c>expected</c> names what the key
+    /// should hold, for the log. See the class summary for a value that cannot be read.
+    /// </summary>
+    protected T Get<T>(string key, T defaultValue, NodeReader<T> convert, string expected)
+    {
+        if (!_values.TryGetValue(key, out var node))
+            return defaultValue;
+        if (convert(node, out var value))
+            return value;
+        if (_fromFile.Contains(key))
+            ReportUnreadable(key, node, expected);
+        return defaultValue;
+    }
+
+    protected delegate bool NodeReader<T>(JsonNode? node, out T value);
+
     protected void SetNode(string key, JsonNode? value)
     {
         _values[key] = value;
+        _fromFile.Remove(key);
         _dirty = true;
+    }
+
+    private void ReportUnreadable(string key, JsonNode? node, string expected)
+    {
+        if (!_reported.Add(key))
+            return;
+        _keptAside ??= KeepCopyAside();
+        string held = node?.ToJsonString() ?? "null";
+        _log.Error(_keptAside is null
+            ? $"The save file '{Path}' holds {held} under '{key}', which is not {expected}; '{key}' starts from its default (the file could not be copied aside)."
+            : $"The save file '{Path}' holds {held} under '{key}', which is not {expected}; the file was kept as '{_keptAside}' and '{key}' starts from its default.");
+    }
+
+    private string? KeepCopyAside()
+    {
+        if (Path is null || _fileText is null)
+            return null;
+        try
+        {
+            var aside = FreeAsideName(Path);
+            File.WriteAllText(aside, _fileText);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     private void Load()
     {
-        if (Path is null || !File.Exists(Path))
+        if (Path is null)
+            return;
+        RecoverInterruptedWrite(Path);
+        if (!File.Exists(Path))
             return;
         try
         {
             var text = File.ReadAllText(Path);
-            if (JsonNode.Parse(text) is not JsonObject obj)
-                throw new JsonException("The file does not hold a JSON object.");
-            foreach (var (key, value) in obj)
+            foreach (var (key, value) in Parse(text))
+            {
                 _values[key] = value?.DeepClone();
+                _fromFile.Add(key);
+            }
+            _fileText = text;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             _values.Clear();
+            _fromFile.Clear();
             var aside = MoveAside(Path);
             _log.Error(aside is null
                 ? $"The save file '{Path}' is damaged ({e.Message}) and could not be moved aside; starting from defaults."
@@ -86,18 +150,66 @@ public abstract class JsonFileStore
         }
     }
 
+    private static JsonObject Parse(string text) =>
+        JsonNode.Parse(text, documentOptions: ReadOptions) as JsonObject
+        ?? throw new JsonException("The file does not hold a JSON object.");
+
+    /// <summary>
+    /// A kill between writing the temporary file and renaming it leaves both. A complete temporary file at least as
+    /// new as the real one holds the last changes and takes its place; any other is a write that never finished.
+    /// </summary>
+    private void RecoverInterruptedWrite(string path)
+    {
+        var temp = path + ".tmp";
+        if (!File.Exists(temp))
+            return;
+        try
+        {
+            bool complete;
+            try
+            {
+                Parse(File.ReadAllText(temp));
+                complete = true;
+            }
+            catch (JsonException)
+            {
+                complete = false;
+            }
+            if (complete && (!File.Exists(path) || File.GetLastWriteTimeUtc(temp) >= File.GetLastWriteTimeUtc(path)))
+            {
+                File.Move(temp, path, overwrite: true);
+                _log.Info($"The save file '{path}' was taken from '{temp}', which a write cut short had left complete.");
+            }
+            else
+            {
+                File.Delete(temp);
+                _log.Info($"The unfinished temporary file '{temp}' of an interrupted write was removed; '{path}' is used.");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"The temporary file '{temp}' left by an interrupted write could not be cleared up: {e.Message}");
+        }
+    }
+
+    private static string FreeAsideName(string path)
+    {
+        string aside;
+        int n = 0;
+        do
+        {
+            aside = path + (n == 0 ? ".damaged" : $".damaged{n}");
+            n++;
+        }
+        while (File.Exists(aside));
+        return aside;
+    }
+
     private static string? MoveAside(string path)
     {
         try
         {
-            string aside;
-            int n = 0;
-            do
-            {
-                aside = path + (n == 0 ? ".damaged" : $".damaged{n}");
-                n++;
-            }
-            while (File.Exists(aside));
+            var aside = FreeAsideName(path);
             File.Move(path, aside);
             return aside;
         }
