@@ -104,6 +104,18 @@ public class AdOverlayTests
         Assert.Equal(0, f.Probe.ButtonDowns);
     }
 
+    // In the top-right corner it sat on the game's coin counter.
+    [Fact]
+    public void CloseButton_SitsInTheTopLeftCorner_ClearOfTheCountersAtTheTopRight()
+    {
+        var f = new Fixture();
+        f.Host.Ads.InterstitialCloseDelay = 0;
+        f.ShowLoaded(f.Host.Ads.Interstitial, "i");
+        var close = f.Host.Ads.Overlay!.CloseButton;
+        Assert.True(close.X + close.Width < 1280 / 4f, $"close button at x {close.X}");
+        Assert.True(close.Y > 720 / 2f);
+    }
+
     [Fact]
     public void Overlay_TakesAllInputWhileUp()
     {
