@@ -1,6 +1,6 @@
 using Host.Logging;
 
-namespace Host.Tests.Logging;
+namespace Host.Tests;
 
 public class HostLogTests
 {
