@@ -99,27 +99,11 @@ public abstract class JsonFileStore
     {
         if (!_reported.Add(key))
             return;
-        _keptAside ??= KeepCopyAside();
+        _keptAside ??= Path is null || _fileText is null ? null : KeepAside(Path, _fileText);
         string held = node?.ToJsonString() ?? "null";
         _log.Error(_keptAside is null
             ? $"The save file '{Path}' holds {held} under '{key}', which is not {expected}; '{key}' starts from its default (the file could not be copied aside)."
             : $"The save file '{Path}' holds {held} under '{key}', which is not {expected}; the file was kept as '{_keptAside}' and '{key}' starts from its default.");
-    }
-
-    private string? KeepCopyAside()
-    {
-        if (Path is null || _fileText is null)
-            return null;
-        try
-        {
-            var aside = FreeAsideName(Path);
-            File.WriteAllText(aside, _fileText);
-            return aside;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
     }
 
     private void Load()
@@ -143,7 +127,7 @@ public abstract class JsonFileStore
         {
             _values.Clear();
             _fromFile.Clear();
-            var aside = MoveAside(Path);
+            var aside = KeepAside(Path);
             _log.Error(aside is null
                 ? $"The save file '{Path}' is damaged ({e.Message}) and could not be moved aside; starting from defaults."
                 : $"The save file '{Path}' is damaged ({e.Message}); it was kept as '{aside}' and the game starts from defaults.");
@@ -192,25 +176,26 @@ public abstract class JsonFileStore
         }
     }
 
-    private static string FreeAsideName(string path)
-    {
-        string aside;
-        int n = 0;
-        do
-        {
-            aside = path + (n == 0 ? ".damaged" : $".damaged{n}");
-            n++;
-        }
-        while (File.Exists(aside));
-        return aside;
-    }
-
-    private static string? MoveAside(string path)
+    /// <summary>
+    /// Keeps the file under the first free ".damaged" name beside it: moved there, or, when <paramref name="copyOf"/>
+    /// is given, as a copy of that text (the file as it was read, which a write may since have replaced).
+    /// </summary>
+    private static string? KeepAside(string path, string? copyOf = null)
     {
         try
         {
-            var aside = FreeAsideName(path);
-            File.Move(path, aside);
+            string aside;
+            int n = 0;
+            do
+            {
+                aside = path + (n == 0 ? ".damaged" : $".damaged{n}");
+                n++;
+            }
+            while (File.Exists(aside));
+            if (copyOf is null)
+                File.Move(path, aside);
+            else
+                File.WriteAllText(aside, copyOf);
             return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
