@@ -90,10 +90,31 @@ public abstract class JsonFileStore
 
     protected void SetNode(string key, JsonNode? value)
     {
+        // A value of the file written over before it was ever read (a counter reset at start) is lost with that
+        // write unless it was of the kind written: such a value is reported and kept aside as a read would.
+        if (_fromFile.Remove(key) && _values.TryGetValue(key, out var old) && KindOf(old) != KindOf(value))
+            ReportUnreadable(key, old, KindName(KindOf(value)));
         _values[key] = value;
-        _fromFile.Remove(key);
         _dirty = true;
     }
+
+    // Floats JSON cannot hold are kept as their text, and are numbers all the same.
+    private static JsonValueKind KindOf(JsonNode? node) => node?.GetValueKind() switch
+    {
+        null or JsonValueKind.Null => JsonValueKind.Null,
+        JsonValueKind.True or JsonValueKind.False => JsonValueKind.True,
+        JsonValueKind.String when JsonNumbers.TryGetFloat(node, out _) => JsonValueKind.Number,
+        var kind => kind.Value,
+    };
+
+    private static string KindName(JsonValueKind kind) => kind switch
+    {
+        JsonValueKind.True => StoreTypes.Bool,
+        JsonValueKind.Number => "a number",
+        JsonValueKind.String => StoreTypes.String,
+        JsonValueKind.Array => StoreTypes.StringList,
+        _ => "a value",
+    };
 
     private void ReportUnreadable(string key, JsonNode? node, string expected)
     {

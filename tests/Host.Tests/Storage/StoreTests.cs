@@ -141,6 +141,22 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void AnUnreadableValue_WrittenOverBeforeItIsRead_IsStillReportedAndKeptAside()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(FilePath, "{\"CompletedLevelsPerSession\":\"x\",\"Level\":3}");
+        var log = new HostLog { KeepEntries = true };
+        var store = new SaveStore(FilePath, log);
+        store.Save("CompletedLevelsPerSession", 0);
+        store.Save("Level", 4);
+        store.Flush();
+
+        var error = Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains("'CompletedLevelsPerSession'", error.Text);
+        Assert.Contains("\"x\"", File.ReadAllText(FilePath + ".damaged"));
+    }
+
+    [Fact]
     public void AValueOfAnotherType_SavedInThisRun_GivesTheDefaultInSilence()
     {
         var log = new HostLog { KeepEntries = true };
