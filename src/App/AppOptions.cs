@@ -42,6 +42,8 @@ public sealed record AppOptions
                     break;
                 case "--frames":
                     var text = Next();
+                    if (text.Length > 0 && text.All(char.IsAsciiDigit) && !int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out _))
+                        throw new FormatException($"--frames {text} is too large: at most {int.MaxValue}.");
                     if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
                         throw new FormatException($"--frames takes a whole number above 0, not '{text}'.");
                     o = o with { Frames = n };
@@ -59,7 +61,11 @@ public sealed record AppOptions
                     o = o with { Scene = scene };
                     break;
                 case "--data-dir":
-                    o = o with { DataDir = Next() };
+                    var dir = Next();
+                    // An empty name would put the saves in whatever folder the game was started from.
+                    if (string.IsNullOrWhiteSpace(dir))
+                        throw new FormatException("--data-dir needs a folder name.");
+                    o = o with { DataDir = dir };
                     break;
                 case "--ads":
                     var mode = Next();
@@ -80,6 +86,8 @@ public sealed record AppOptions
             throw new FormatException("--screenshot needs --frames N: the picture is taken of frame N.");
         if (o.Screenshot is { Length: 0 })
             throw new FormatException("--screenshot needs a file name.");
+        if (o.Screenshot is { } shot && !string.Equals(Path.GetExtension(shot), ".png", StringComparison.OrdinalIgnoreCase))
+            throw new FormatException($"--screenshot saves a PNG picture: the file name must end in .png, not '{shot}'.");
         return o;
     }
 }

@@ -28,6 +28,10 @@ public class AppOptionsTests
     [InlineData("--screenshot", "", "--frames", "5")]
     [InlineData("--headless", "--frames", "5", "--screenshot", "shot.png")]
     [InlineData("--data-dir")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "  ")]
+    [InlineData("--frames", "5", "--screenshot", "shot.jpg")]
+    [InlineData("--frames", "5", "--screenshot", "shot")]
     [InlineData("--fullscreen")]
     [InlineData("--ads")]
     [InlineData("--ads", "scripted")]
@@ -36,5 +40,15 @@ public class AppOptionsTests
     {
         var e = Assert.Throws<FormatException>(() => AppOptions.Parse(args));
         Assert.False(string.IsNullOrWhiteSpace(e.Message));
+    }
+
+    // A count beyond the range was refused as not being "a whole number above 0", which it is.
+    [Fact]
+    public void Parse_FramesBeyondTheRange_SaysTheyAreTooLarge()
+    {
+        var e = Assert.Throws<FormatException>(() => AppOptions.Parse(["--frames", "99999999999"]));
+        Assert.Contains("too large", e.Message);
+        Assert.Equal(int.MaxValue, AppOptions.Parse(["--frames", "2147483647"]).Frames);
+        Assert.Equal("a/SHOT.PNG", AppOptions.Parse(["--frames", "5", "--screenshot", "a/SHOT.PNG"]).Screenshot);
     }
 }

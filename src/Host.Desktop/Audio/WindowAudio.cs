@@ -17,7 +17,11 @@ public sealed class WindowAudio : IDisposable
     /// <summary>Opens the default audio device, or reports in the log that there is none.</summary>
     public static WindowAudio Open(HostLog log)
     {
+        AlsaMessages.Silence();
+        // Without a device the window library warns as well; the warning below says it once, in the game's words.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady())
             return new WindowAudio(true);
         log.Warning("No audio device: the game runs without sound.");

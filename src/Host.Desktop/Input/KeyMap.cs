@@ -9,6 +9,11 @@ internal static class KeyMap
     /// <summary>Every host key with its window key, in the host's order.</summary>
     public static readonly (Key Key, KeyboardKey Window)[] Pairs = Build();
 
+    private static readonly Dictionary<KeyboardKey, Key> FromWindowKeys = Pairs.ToDictionary(p => p.Window, p => p.Key);
+
+    /// <summary>The host key for a window key; <see cref="Key.None"/> for keys the host does not report.</summary>
+    public static Key FromWindow(KeyboardKey window) => FromWindowKeys.GetValueOrDefault(window, Key.None);
+
     public static KeyboardKey ToWindow(Key key) => key switch
     {
         >= Key.A and <= Key.Z => KeyboardKey.A + (key - Key.A),

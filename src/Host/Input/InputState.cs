@@ -4,7 +4,9 @@ namespace Host.Input;
 
 /// <summary>
 /// This frame's input as components read it: keys and mouse buttons down, held and released this frame; the mouse
-/// position; touches with phases, the mouse's primary button acting as touch 0.
+/// position; touches with phases, the mouse's primary button acting as touch 0. A key or button that went down and
+/// up again between two frames (a quick tap) reads as down and up in this frame, in that order, and not held; as a
+/// touch it begins in this frame and ends in the next.
 /// </summary>
 public sealed class InputState
 {
@@ -14,6 +16,7 @@ public sealed class InputState
     private readonly bool[] _previousButtons = new bool[3];
     private Vector2 _previousMouse;
     private readonly List<Touch> _touches = new();
+    private bool _tapTouchOpen;
 
     /// <summary>
     /// Sees each frame's raw input before any reader. When it returns true, the frame's keys, buttons and scroll are
@@ -39,24 +42,40 @@ public sealed class InputState
 
     public bool GetKey(Key key) => _now.KeysHeld.Contains(key);
 
-    public bool GetKeyDown(Key key) => _now.KeysHeld.Contains(key) && !_previousKeys.Contains(key);
+    public bool GetKeyDown(Key key) =>
+        (_now.KeysHeld.Contains(key) && !_previousKeys.Contains(key)) || _now.KeysTapped.Contains(key);
 
-    public bool GetKeyUp(Key key) => !_now.KeysHeld.Contains(key) && _previousKeys.Contains(key);
+    public bool GetKeyUp(Key key) =>
+        (!_now.KeysHeld.Contains(key) && _previousKeys.Contains(key)) || _now.KeysTapped.Contains(key);
 
     public bool GetMouseButton(int button) => _now.MouseButtons[button];
 
-    public bool GetMouseButtonDown(int button) => _now.MouseButtons[button] && !_previousButtons[button];
+    public bool GetMouseButtonDown(int button) =>
+        (_now.MouseButtons[button] && !_previousButtons[button]) || _now.MouseButtonsTapped[button];
 
-    public bool GetMouseButtonUp(int button) => !_now.MouseButtons[button] && _previousButtons[button];
+    public bool GetMouseButtonUp(int button) =>
+        (!_now.MouseButtons[button] && _previousButtons[button]) || _now.MouseButtonsTapped[button];
 
-    /// <summary>Any key or mouse button held.</summary>
-    public bool AnyKey => _now.KeysHeld.Count > 0 || _now.MouseButtons[0] || _now.MouseButtons[1] || _now.MouseButtons[2];
+    /// <summary>Any key or mouse button held, or tapped since the last frame.</summary>
+    public bool AnyKey
+    {
+        get
+        {
+            if (_now.KeysHeld.Count > 0 || _now.KeysTapped.Count > 0)
+                return true;
+            for (int i = 0; i < 3; i++)
+                if (_now.MouseButtons[i] || _now.MouseButtonsTapped[i]) return true;
+            return false;
+        }
+    }
 
     /// <summary>Any key or mouse button pressed this frame.</summary>
     public bool AnyKeyDown
     {
         get
         {
+            if (_now.KeysTapped.Count > 0)
+                return true;
             foreach (var k in _now.KeysHeld)
                 if (!_previousKeys.Contains(k)) return true;
             for (int i = 0; i < 3; i++)
@@ -89,9 +108,23 @@ public sealed class InputState
     {
         _touches.Clear();
         bool down = _now.MouseButtons[0], was = _previousButtons[0];
+        bool tapEnds = _tapTouchOpen;
+        _tapTouchOpen = false;
+        if (_now.MouseButtonsTapped[0] && !down)
+        {
+            // A touch has one phase a frame: the tap begins now and ends in the next frame.
+            _touches.Add(new Touch(0, _now.MousePosition, Vector2.Zero, TouchPhase.Began));
+            _tapTouchOpen = true;
+            return;
+        }
+        if (tapEnds && !down)
+        {
+            _touches.Add(new Touch(0, _now.MousePosition, MouseDelta, TouchPhase.Ended));
+            return;
+        }
         if (!down && !was)
             return;
-        TouchPhase phase = down && !was ? TouchPhase.Began
+        TouchPhase phase = down && (!was || tapEnds) ? TouchPhase.Began
             : !down ? TouchPhase.Ended
             : MouseDelta.LengthSquared() > 0 ? TouchPhase.Moved
             : TouchPhase.Stationary;

@@ -1,7 +1,8 @@
 namespace Host.Logging;
 
 /// <summary>
-/// The host's log. Entries go to every sink and, when <see cref="KeepEntries"/> is set (tests), into <see cref="Entries"/>.
+/// The host's log. Entries go to every sink and, when <see cref="KeepEntries"/> is set (tests), into <see cref="Entries"/>,
+/// which holds the last <see cref="EntryCapacity"/> of them, so that a long run does not grow without end.
 /// </summary>
 public sealed class HostLog
 {
@@ -11,10 +12,16 @@ public sealed class HostLog
 
     public HostLog(Func<int>? frame = null) => _frame = frame ?? (() => 0);
 
-    /// <summary>Keep every entry in memory so that it can be read back.</summary>
+    /// <summary>The most entries kept unless another number is asked for.</summary>
+    public const int DefaultEntryCapacity = 5000;
+
+    /// <summary>Keep entries in memory so that they can be read back.</summary>
     public bool KeepEntries { get; set; }
 
-    /// <summary>The entries kept so far (only with <see cref="KeepEntries"/>).</summary>
+    /// <summary>The most entries kept; the oldest tenth goes when a new one would pass it.</summary>
+    public int EntryCapacity { get; set; } = DefaultEntryCapacity;
+
+    /// <summary>The entries kept so far, oldest first (only with <see cref="KeepEntries"/>).</summary>
     public IReadOnlyList<LogEntry> Entries => _entries;
 
     /// <summary>Adds a receiver of every entry written from now on.</summary>
@@ -33,7 +40,12 @@ public sealed class HostLog
     {
         var entry = new LogEntry(level, text, _frame());
         if (KeepEntries)
+        {
+            // Dropped a tenth at a time, so that a full log does not move all its entries for every new one.
+            if (_entries.Count >= Math.Max(1, EntryCapacity))
+                _entries.RemoveRange(0, Math.Max(1, _entries.Count - EntryCapacity * 9 / 10));
             _entries.Add(entry);
+        }
         foreach (var sink in _sinks)
             sink(entry);
     }

@@ -178,6 +178,8 @@ public sealed partial class PhysicsWorld : IFrameSystem
         if (slot < 0)
             return;
         _colliders[slot] = null;
+        // The state stays until the slot is reused, which may be never: it must not keep the body (and its scene) alive.
+        _states[slot].Body = null;
         c.Slot = -1;
         SnapshotVersion++;
         _colliderCount--;

@@ -22,7 +22,7 @@ internal static class JsonNumbers
         if (v.TryGetValue(out double d))
         {
             value = (float)d;
-            return true;
+            return float.IsFinite(value); // beyond the float's range
         }
         if (v.TryGetValue(out float f))
         {
@@ -37,6 +37,21 @@ internal static class JsonNumbers
         return v.TryGetValue(out string? s) && float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && !float.IsFinite(value);
     }
 
+    public static bool TryGetBool(JsonNode? node, out bool value)
+    {
+        value = false;
+        return node is JsonValue v && v.TryGetValue(out value);
+    }
+
+    public static bool TryGetString(JsonNode? node, out string value)
+    {
+        value = "";
+        if (node is not JsonValue v || !v.TryGetValue(out string? s))
+            return false;
+        value = s;
+        return true;
+    }
+
     public static bool TryGetInt(JsonNode? node, out int value)
     {
         value = 0;
@@ -44,7 +59,7 @@ internal static class JsonNumbers
             return false;
         if (v.TryGetValue(out value))
             return true;
-        if (v.TryGetValue(out double d) && d is >= int.MinValue and <= int.MaxValue)
+        if (v.TryGetValue(out double d) && d is >= int.MinValue and <= int.MaxValue && d == Math.Floor(d))
         {
             value = (int)d;
             return true;

@@ -12,10 +12,9 @@ public sealed class PreferenceStore(string? path, HostLog log) : JsonFileStore(p
 
     public void SetString(string key, string value) => SetNode(key, JsonValue.Create(value));
 
-    public int GetInt(string key, int defaultValue = 0) => JsonNumbers.TryGetInt(GetNode(key), out var i) ? i : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => Get(key, defaultValue, JsonNumbers.TryGetInt, StoreTypes.Int);
 
-    public float GetFloat(string key, float defaultValue = 0) => JsonNumbers.TryGetFloat(GetNode(key), out var f) ? f : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0) => Get(key, defaultValue, JsonNumbers.TryGetFloat, StoreTypes.Float);
 
-    public string GetString(string key, string defaultValue = "") =>
-        GetNode(key) is JsonValue v && v.TryGetValue(out string? s) ? s : defaultValue;
+    public string GetString(string key, string defaultValue = "") => Get(key, defaultValue, JsonNumbers.TryGetString, StoreTypes.String);
 }

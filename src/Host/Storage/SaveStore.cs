@@ -5,7 +5,7 @@ namespace Host.Storage;
 
 /// <summary>
 /// The key-value save store: bool, int, float, string and string-list values under string keys. A value read as a
-/// type it was not saved as gives the default.
+/// type it was not saved as gives the default (logged when it came so from the file).
 /// </summary>
 public sealed class SaveStore(string? path, HostLog log) : JsonFileStore(path, log)
 {
@@ -19,25 +19,31 @@ public sealed class SaveStore(string? path, HostLog log) : JsonFileStore(path, l
 
     public void Save(string key, IEnumerable<string> values) => SetNode(key, new JsonArray(values.Select(v => (JsonNode?)JsonValue.Create(v)).ToArray()));
 
-    public bool LoadBool(string key, bool defaultValue = false) =>
-        GetNode(key) is JsonValue v && v.TryGetValue(out bool b) ? b : defaultValue;
+    public bool LoadBool(string key, bool defaultValue = false) => Get(key, defaultValue, JsonNumbers.TryGetBool, StoreTypes.Bool);
 
-    public int LoadInt(string key, int defaultValue = 0) => JsonNumbers.TryGetInt(GetNode(key), out var i) ? i : defaultValue;
+    public int LoadInt(string key, int defaultValue = 0) => Get(key, defaultValue, JsonNumbers.TryGetInt, StoreTypes.Int);
 
-    public float LoadFloat(string key, float defaultValue = 0) => JsonNumbers.TryGetFloat(GetNode(key), out var f) ? f : defaultValue;
+    public float LoadFloat(string key, float defaultValue = 0) => Get(key, defaultValue, JsonNumbers.TryGetFloat, StoreTypes.Float);
 
-    public string LoadString(string key, string defaultValue = "") =>
-        GetNode(key) is JsonValue v && v.TryGetValue(out string? s) ? s : defaultValue;
+    public string LoadString(string key, string defaultValue = "") => Get(key, defaultValue, JsonNumbers.TryGetString, StoreTypes.String);
 
     /// <summary>A new list with the stored strings, or a copy of <paramref name="defaultValue"/> (empty when null).</summary>
-    public List<string> LoadStringList(string key, IEnumerable<string>? defaultValue = null)
+    public List<string> LoadStringList(string key, IEnumerable<string>? defaultValue = null) =>
+        Get<List<string>?>(key, null, TryGetStringList, StoreTypes.StringList)
+        ?? (defaultValue is null ? new List<string>() : new List<string>(defaultValue));
+
+    private static bool TryGetStringList(JsonNode? node, out List<string>? list)
     {
-        if (GetNode(key) is not JsonArray array)
-            return defaultValue is null ? new List<string>() : new List<string>(defaultValue);
-        var list = new List<string>(array.Count);
+        list = null;
+        if (node is not JsonArray array)
+            return false;
+        list = new List<string>(array.Count);
         foreach (var item in array)
-            if (item is JsonValue v && v.TryGetValue(out string? s))
-                list.Add(s);
-        return list;
+        {
+            if (!JsonNumbers.TryGetString(item, out var s))
+                return false;
+            list.Add(s);
+        }
+        return true;
     }
 }

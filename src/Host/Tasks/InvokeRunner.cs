@@ -20,13 +20,17 @@ public sealed class InvokeRunner
         _log = log;
     }
 
+    // The scheduler holds an entry until its call is due, which for a slow rate may be long after its owner went:
+    // a cancelled entry lets go of the owner at once, so that a destroyed scene is not kept alive through it.
     private sealed class Entry(Component owner, string method, MethodInfo info, float rate)
     {
-        public Component Owner { get; } = owner;
+        public Component? Owner { get; private set; } = owner;
         public string Method { get; } = method;
         public MethodInfo Info { get; } = info;
         public float Rate { get; } = rate;
-        public bool Cancelled { get; set; }
+        public bool Cancelled => Owner is null;
+
+        public void Cancel() => Owner = null;
     }
 
     /// <summary>Calls <paramref name="method"/> on <paramref name="owner"/> after <paramref name="delay"/> seconds; with a
@@ -52,7 +56,7 @@ public sealed class InvokeRunner
     {
         foreach (var e in _entries)
             if (ReferenceEquals(e.Owner, owner) && (method is null || e.Method == method))
-                e.Cancelled = true;
+                e.Cancel();
         _entries.RemoveAll(e => e.Cancelled);
     }
 
@@ -60,11 +64,12 @@ public sealed class InvokeRunner
 
     private void Fire(Entry entry)
     {
-        if (entry.Cancelled)
+        var owner = entry.Owner;
+        if (owner is null)
             return;
-        if (entry.Owner.IsDestroyed)
+        if (owner.IsDestroyed)
         {
-            entry.Cancelled = true;
+            entry.Cancel();
             _entries.Remove(entry);
             return;
         }
@@ -72,12 +77,12 @@ public sealed class InvokeRunner
             Schedule(entry, entry.Rate);
         else
         {
-            entry.Cancelled = true;
+            entry.Cancel();
             _entries.Remove(entry);
         }
         try
         {
-            entry.Info.Invoke(entry.Owner, null);
+            entry.Info.Invoke(owner, null);
         }
         catch (TargetInvocationException e) when (e.InnerException is not null)
         {

@@ -90,6 +90,33 @@ public class AdOverlayTests
     }
 
     [Fact]
+    public void TapWithinOneFrame_OnTheCloseButton_Closes()
+    {
+        var f = new Fixture();
+        f.Host.Ads.InterstitialCloseDelay = 0;
+        f.ShowLoaded(f.Host.Ads.Interstitial, "i");
+        f.Host.RunUntil(() => f.Host.Ads.Overlay!.HasCloseButton, 60);
+        f.Input.MousePosition = f.Host.Ads.Overlay!.CloseButton.Center;
+        f.Input.TapButton(0);
+        f.Host.Step();
+
+        Assert.Null(f.Host.Ads.Overlay);
+        Assert.Equal(0, f.Probe.ButtonDowns);
+    }
+
+    // In the top-right corner it sat on the game's coin counter.
+    [Fact]
+    public void CloseButton_SitsInTheTopLeftCorner_ClearOfTheCountersAtTheTopRight()
+    {
+        var f = new Fixture();
+        f.Host.Ads.InterstitialCloseDelay = 0;
+        f.ShowLoaded(f.Host.Ads.Interstitial, "i");
+        var close = f.Host.Ads.Overlay!.CloseButton;
+        Assert.True(close.X + close.Width < 1280 / 4f, $"close button at x {close.X}");
+        Assert.True(close.Y > 720 / 2f);
+    }
+
+    [Fact]
     public void Overlay_TakesAllInputWhileUp()
     {
         var f = new Fixture();

@@ -65,6 +65,7 @@ public sealed class StoreTests : IDisposable
     [InlineData("{ not json")]
     [InlineData("[1, 2, 3]")]
     [InlineData("")]
+    [InlineData("{\"Money\":5,\"Money\":7000}")] // used to crash the start
     public void DamagedFile_IsKeptAside_Logged_AndStoreStartsFromDefaults(string content)
     {
         Directory.CreateDirectory(_dir);
@@ -87,6 +88,100 @@ public sealed class StoreTests : IDisposable
         _ = new SaveStore(FilePath, log);
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.True(File.Exists(FilePath + ".damaged1"));
+    }
+
+    // Such values were reset in silence, and the next write lost the player's file for good.
+    [Theory]
+    [InlineData("\"lots\"")]
+    [InlineData("true")]
+    [InlineData("{}")]
+    [InlineData("null")]
+    [InlineData("1e23")]
+    [InlineData("2.5")]
+    public void UnreadableValue_GivesItsKeysDefault_IsLoggedWithKeyAndFile_AndTheFileIsKeptAside(string money)
+    {
+        Directory.CreateDirectory(_dir);
+        var content = $"{{\"Money\":{money},\"PassedLevels\":\"three\",\"Other\":4}}";
+        File.WriteAllText(FilePath, content);
+        var log = new HostLog { KeepEntries = true };
+        var store = new SaveStore(FilePath, log);
+
+        Assert.Equal(9, store.LoadInt("Money", 9));
+        Assert.Equal(9, store.LoadInt("Money", 9)); // read on every frame: logged once
+        Assert.Equal(4, store.LoadInt("Other"));
+        Assert.Equal(0, store.LoadInt("PassedLevels"));
+        store.Save("Money", 10);
+        store.Flush();
+
+        var aside = FilePath + ".damaged";
+        Assert.Equal(content, File.ReadAllText(aside));
+        var errors = log.Entries.Where(e => e.Level == LogLevel.Error).ToList();
+        Assert.Equal(2, errors.Count);
+        Assert.All(errors, e => Assert.Contains(FilePath, e.Text));
+        Assert.All(errors, e => Assert.Contains(aside, e.Text));
+        Assert.Contains("'Money'", errors[0].Text);
+        Assert.Contains("'PassedLevels'", errors[1].Text);
+        Assert.Equal(10, new SaveStore(FilePath, log).LoadInt("Money"));
+    }
+
+    [Theory]
+    [InlineData("1e39", "f")]
+    [InlineData("[\"a\", 2]", "l")]
+    [InlineData("5", "s")]
+    public void UnreadableFloatListOrText_IsReported(string value, string key)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(FilePath, $"{{\"{key}\":{value}}}");
+        var log = new HostLog { KeepEntries = true };
+        var store = new SaveStore(FilePath, log);
+        Assert.Equal(-1, store.LoadFloat("f", -1));
+        Assert.Empty(store.LoadStringList("l"));
+        Assert.Equal("d", store.LoadString("s", "d"));
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains($"'{key}'"));
+    }
+
+    [Fact]
+    public void AnUnreadableValue_WrittenOverBeforeItIsRead_IsStillReportedAndKeptAside()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(FilePath, "{\"CompletedLevelsPerSession\":\"x\",\"Level\":3}");
+        var log = new HostLog { KeepEntries = true };
+        var store = new SaveStore(FilePath, log);
+        store.Save("CompletedLevelsPerSession", 0);
+        store.Save("Level", 4);
+        store.Flush();
+
+        var error = Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains("'CompletedLevelsPerSession'", error.Text);
+        Assert.Contains("\"x\"", File.ReadAllText(FilePath + ".damaged"));
+    }
+
+    [Fact]
+    public void AValueOfAnotherType_SavedInThisRun_GivesTheDefaultInSilence()
+    {
+        var log = new HostLog { KeepEntries = true };
+        var store = new SaveStore(FilePath, log);
+        store.Save("k", "text");
+        Assert.Equal(3, store.LoadInt("k", 3));
+        Assert.Empty(log.Entries);
+    }
+
+    // A kill between the write of the temporary file and its rename.
+    [Theory]
+    [InlineData(true, 2)]   // complete and newer: it holds the last changes
+    [InlineData(false, 1)]  // cut short: the real file stands
+    public void TemporaryFileOfAnInterruptedWrite_IsUsedWhenCompleteAndNewer_AndRemovedOtherwise(bool complete, int expected)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(FilePath, "{\"level\":1}");
+        File.SetLastWriteTimeUtc(FilePath, DateTime.UtcNow.AddMinutes(-1));
+        File.WriteAllText(FilePath + ".tmp", complete ? "{\"level\":2}" : "{\"level\":2");
+        var log = new HostLog { KeepEntries = true };
+
+        Assert.Equal(expected, new SaveStore(FilePath, log).LoadInt("level"));
+        Assert.False(File.Exists(FilePath + ".tmp"));
+        Assert.Contains(log.Entries, e => e.Text.Contains(FilePath + ".tmp"));
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]

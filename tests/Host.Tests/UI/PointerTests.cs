@@ -37,6 +37,18 @@ public class PointerTests
     }
 
     [Fact]
+    public void TapWithinOneFrame_IsAPressThenAReleaseAndClicks()
+    {
+        var (ui, journal) = TwoTargets();
+        ui.Input.MousePosition = OnA;
+        ui.Input.TapButton(0);
+        ui.Host.Step();
+        ui.MoveTo(Nowhere);
+
+        Assert.Equal(new[] { "a:enter", "a:down", "a:up", "a:click", "a:exit" }, journal);
+    }
+
+    [Fact]
     public void ReleaseOverAnotherTarget_SendsUpToThePressedOneAndNoClick()
     {
         var (ui, journal) = TwoTargets();

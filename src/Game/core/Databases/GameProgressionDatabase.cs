@@ -16,17 +16,23 @@ public class GameProgressionDatabase : GameStateMachineUser, ILazy
     public const string UnlockedMembersKey = "UnlockedMembers";
     public const string MoneyKey = "Money";
 
+    /// <summary>
+    /// The most passed levels the game can play: the enemies' and the experience's growth per level are powers of
+    /// the count, which leave the float's range a few hundred levels above this.
+    /// </summary>
+    public const int MaxPassedLevels = 500;
+
     public readonly DataContainer<int> Reloads = new("ReloadsCount", 0, true, true);
     public readonly DataContainer<int> CompletedLevelsPerSession = new("CompletedLevelsPerSession", 0, true, true);
     public readonly DataContainer<float> PowerIncreasePercent = new("PowerIncreasePercent", 0, true, true);
     public readonly DataContainer<float> FireRateDecreasePercent = new("FireRateDecreasePercent", 0, true, true);
-    public readonly DataContainer<float> PowerIncreaseLevel = new("PowerIncreaseLevel", 0, true, true);
-    public readonly DataContainer<float> FireRateDecreaseLevel = new("FireRateDecreaseLevel", 0, true, true);
+    public readonly DataContainer<float> PowerIncreaseLevel = new BoundedDataContainer<float>("PowerIncreaseLevel", 0, 0, MaxShopLevel);
+    public readonly DataContainer<float> FireRateDecreaseLevel = new BoundedDataContainer<float>("FireRateDecreaseLevel", 0, 0, MaxShopLevel);
     public readonly DataContainer<string> UnlockableItem = new("UnlockableItem", "", true, true);
     public readonly DataContainer<float> UnlockableItemProgress = new("UnlockableItemProgress", 0, true, true);
     public readonly DataContainer<string> LastUnlockedMember = new("LastUnlockedMember", "", true, true);
     private List<string> _UnlockedMembers = new();
-    public readonly DataContainer<int> PassedLevels = new("PassedLevels", 0, true, true);
+    public readonly DataContainer<int> PassedLevels = new BoundedDataContainer<int>("PassedLevels", 0, 0, () => MaxPassedLevels);
 
     /// <summary>The money; in memory a float that may hold fractions.</summary>
     public readonly TrackableValue<float> Money;
@@ -35,7 +41,20 @@ public class GameProgressionDatabase : GameStateMachineUser, ILazy
 
     public GameProgressionDatabase()
     {
-        Money = new TrackableValue<float>(0, () => Host.Preferences.GetInt(MoneyKey, 0));
+        Money = new TrackableValue<float>(0, ReadMoney);
+    }
+
+    // The shop's top level; without it in the settings (tests of the record alone) no upper bound.
+    private static float MaxShopLevel() => CommonGameplayFacade._gameData is { maxLevelUpgrade: > 0 } settings ? settings.maxLevelUpgrade : float.MaxValue;
+
+    private float ReadMoney()
+    {
+        int stored = Host.Preferences.GetInt(MoneyKey, 0);
+        if (stored >= 0)
+            return stored;
+        Host.Log.Warning($"The saved {MoneyKey} is {stored}, below 0; the money starts from 0.");
+        Host.Preferences.SetInt(MoneyKey, 0);
+        return 0;
     }
 
     /// <summary>Scaled game time at the last enable.</summary>

@@ -54,6 +54,9 @@ public class DataContainer<T> : TrackableValue<T>
         }
     }
 
+    /// <summary>The store key.</summary>
+    protected string Key => _key;
+
     /// <summary>True when the key is present in the store (a value is stored there).</summary>
     public bool IsEmpty => Store.HasKey(_key);
 

@@ -39,7 +39,8 @@ public class FingerCursor : Component
             _hand.FadeTo(1, _fadeDuration);
             _handTransform.ScaleTo(_scaleTo, _scaleDuration);
         }
-        else if (input.GetMouseButtonUp(0))
+        // Not "else": a quick tap goes down and up in one frame, and the hand then shows and goes again.
+        if (input.GetMouseButtonUp(0))
         {
             _hand.FadeTo(0, _fadeDuration);
             _handTransform.ScaleTo(_startScale, _scaleDuration);

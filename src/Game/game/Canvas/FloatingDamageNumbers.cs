@@ -62,13 +62,18 @@ public class FloatingDamageNumbers : Unit
         label?.FadeTo(0, 0.1f).WithDelay(0.3f);
     }
 
-    // Hits repeat a handful of amounts; each text is formatted once.
+    // Hits repeat a handful of amounts within a level; each text is formatted once. The amounts grow from level to
+    // level, so the cache starts again once it is full rather than keeping every amount of a long run.
     private static string CachedText(float value)
     {
+        if (Texts.Count >= MaxCachedTexts)
+            Texts.Clear();
         if (!Texts.TryGetValue(value, out var text))
             Texts[value] = text = DamageText(value);
         return text;
     }
+
+    private const int MaxCachedTexts = 256;
 
     private static readonly Dictionary<float, string> Texts = new();
 }

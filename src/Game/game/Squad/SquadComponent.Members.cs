@@ -63,7 +63,11 @@ public partial class SquadComponent
             _listVersion++;
             if (squadMembers.Count == 0)
             {
-                CommonGameplayFacade._stateMachine?.Push(new LoseState());
+                // A level ends once: a recruit that brushed a fading corpse may join the lost squad and die in the
+                // lose window, and a member may die after the win.
+                var machine = CommonGameplayFacade._stateMachine;
+                if (machine is not null && !machine.IsGameFinished && machine.Last is not SceneLoading)
+                    machine.Push(new LoseState());
                 return;
             }
             RebuildFormation(Vector3.Zero);

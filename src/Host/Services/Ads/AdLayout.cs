@@ -39,10 +39,13 @@ internal static class AdLayout
 
     public static Rect FullWindow(ScreenInfo screen) => new(0, 0, screen.Width, screen.Height);
 
-    /// <summary>The close button in the top-right corner of the window.</summary>
+    /// <summary>
+    /// The close button in the top-left corner of the window: games keep their counters (coins, the level) at the top
+    /// right and centre, where a button would sit on them.
+    /// </summary>
     public static Rect CloseButton(ScreenInfo screen)
     {
         float s = Scale(screen), size = CloseButtonSize * s, margin = CloseButtonMargin * s;
-        return new Rect(screen.Width - margin - size, screen.Height - margin - size, size, size);
+        return new Rect(margin, screen.Height - margin - size, size, size);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Host.Input;
 using Host.Rendering;
 
@@ -65,7 +66,7 @@ public sealed partial class AdMediation
     /// <summary>Sees the raw input first: takes all of it while an overlay is up, where a click on the close button closes it.</summary>
     internal bool InterceptInput(InputFrame raw)
     {
-        bool down = raw.MouseButtons[0];
+        bool down = raw.MouseButtons[0], tapped = raw.MouseButtonsTapped[0];
         bool pressed = down && !_primaryWasDown, released = !down && _primaryWasDown;
         _primaryWasDown = down;
         var p = raw.MousePosition;
@@ -73,24 +74,35 @@ public sealed partial class AdMediation
         if (panel is null)
         {
             // Views only report the click; the game gets it as well.
-            if (pressed && !Mrec.ClickAt(p))
+            if ((pressed || tapped) && !Mrec.ClickAt(p))
                 Banner.ClickAt(p);
             return false;
         }
-        if (pressed)
-        {
-            _pressStartedOnClose = panel.HasCloseButton && panel.CloseButton.Contains(p);
-            if (!_pressStartedOnClose)
-                _overlayAds!.PostClicked(panel.AdUnitId);
-        }
-        else if (released && _pressStartedOnClose)
-        {
-            // A click is a press and a release both on the button, so a press that slides off cancels.
-            _pressStartedOnClose = false;
-            if (panel.HasCloseButton && panel.CloseButton.Contains(p))
-                CloseOverlayNow();
-        }
+        // A press held over from the last frame ends before a tap in this one begins.
+        if (released)
+            ReleaseOnOverlay(panel, p);
+        if (pressed || tapped)
+            PressOnOverlay(panel, p);
+        if (tapped && _overlay == panel)
+            ReleaseOnOverlay(panel, p);
         return true;
+    }
+
+    private void PressOnOverlay(AdPanel panel, Vector2 p)
+    {
+        _pressStartedOnClose = panel.HasCloseButton && panel.CloseButton.Contains(p);
+        if (!_pressStartedOnClose)
+            _overlayAds!.PostClicked(panel.AdUnitId);
+    }
+
+    private void ReleaseOnOverlay(AdPanel panel, Vector2 p)
+    {
+        // A click is a press and a release both on the button, so a press that slides off cancels.
+        if (!_pressStartedOnClose)
+            return;
+        _pressStartedOnClose = false;
+        if (panel.HasCloseButton && panel.CloseButton.Contains(p))
+            CloseOverlayNow();
     }
 
     private void AdvanceOverlay(double now)

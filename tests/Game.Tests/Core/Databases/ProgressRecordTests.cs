@@ -144,4 +144,44 @@ public class ProgressRecordTests : IDisposable
         Assert.Equal(0, host.Preferences.GetInt(GameProgressionDatabase.MoneyKey));
         Assert.Equal(300f, Record.Money.Value); // memory is not touched
     }
+
+    // Such counters used to start the game broken: "level -4" and a failing enemy spawner, or endless levels.
+    [Theory]
+    [InlineData(-5, 0)]
+    [InlineData(int.MaxValue, GameProgressionDatabase.MaxPassedLevels)]
+    [InlineData(int.MinValue, 0)]
+    public void StoredCountersOutsideThePlayableRange_AreBroughtIntoIt_WithOneWarning_KeepingTheRest(int passed, int expected)
+    {
+        var first = TestGame.NewHost(_folder.Path);
+        first.Save.Save("PassedLevels", passed);
+        first.Save.Save("PowerIncreaseLevel", 99f);
+        first.Save.Save("FireRateDecreaseLevel", -3f);
+        first.Save.Save("UnlockableItem", "Rifle");
+        first.Preferences.SetInt(GameProgressionDatabase.MoneyKey, -40);
+
+        var host = TestGame.NewHost(_folder.Path);
+        host.Assets.Load<Brenvo.Gameplay.GameplaySettings>(nameof(Brenvo.Gameplay.GameplaySettings))!.maxLevelUpgrade = 10;
+        host.Load(h =>
+        {
+            h.Add<GameStateMachine>();
+            h.Add<GameProgressionDatabase>();
+        });
+
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.Equal(expected, Record.PassedLevels.Value);
+            Assert.Equal(10f, Record.PowerIncreaseLevel.Value);
+            Assert.Equal(0f, Record.FireRateDecreaseLevel.Value);
+            Assert.Equal(0f, Record.Money.Value);
+        }
+        Assert.Equal("Rifle", Record.UnlockableItem.Value);
+        Assert.Equal(expected, host.Save.LoadInt("PassedLevels"));
+        Assert.Equal(0, host.Preferences.GetInt(GameProgressionDatabase.MoneyKey));
+        var warnings = host.Log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Text).ToList();
+        Assert.Equal(4, warnings.Count);
+        Assert.Single(warnings, w => w.Contains("PassedLevels") && w.Contains(passed.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+
+        CommonGameplayFacade._stateMachine!.Push(new WinState());
+        Assert.Equal(Math.Min(expected + 1, GameProgressionDatabase.MaxPassedLevels), Record.PassedLevels.Value);
+    }
 }

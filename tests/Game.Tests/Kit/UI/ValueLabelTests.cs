@@ -76,6 +76,12 @@ public class ValueLabelTests
     [InlineData(2.5f, true, "2$")]
     [InlineData(-0.4f, true, "0$")]
     [InlineData(1234.5f, false, "1234")]
+    [InlineData(99_999f, false, "99999")]
+    // Ten digits used to wrap onto two lines and spill out of the counter.
+    [InlineData(123_456f, false, "123.4K")]
+    [InlineData(12_399_999f, false, "12.3M")]
+    [InlineData(2_147_483_647f, false, "2.1B")]
+    [InlineData(5_000_000f, true, "5M$")]
     public void MoneyLabel_WithoutCounting_RoundsHalfToEven_AndAddsThePostfixWhenAsked(float money, bool postfix, string expected)
     {
         Launch();

@@ -196,6 +196,12 @@ public class SceneHelperTests
         host.RunSeconds(0.2);
         Assert.Equal(0, hand.Alpha, 3);
         Assert.Equal(Vector3.One, hand.Transform.LocalScale);
+
+        // A tap between two frames: the hand ends hidden, as after any press and release.
+        input.TapButton(0);
+        host.RunSeconds(0.2);
+        Assert.Equal(0, hand.Alpha, 3);
+        Assert.Equal(Vector3.One, hand.Transform.LocalScale);
     }
 
     [Fact]

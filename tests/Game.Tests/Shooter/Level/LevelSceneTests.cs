@@ -86,6 +86,23 @@ public class LevelSceneTests
         Assert.True(CommonGameplayFacade._gameProgress!.IsStarted);
     }
 
+    // A touchpad tap goes down and up between two frames; PLAY used to ignore it.
+    [Fact]
+    public void ATapOnPlay_ThatGoesDownAndUpWithinOneFrame_StartsTheRun()
+    {
+        using var run = LevelRun.Start(autoplay: false);
+        var input = new Host.Input.ScriptedInput();
+        run.Host.InputSource = input;
+        run.Host.Step();
+        var play = run.Host.FindFirst<ShopContinue>()!;
+
+        input.MousePosition = play.GetComponent<Host.UI.UIRect>()!.ScreenRect.Center;
+        input.TapButton(0);
+        run.Host.Step(2);
+
+        Assert.True(CommonGameplayFacade._stateMachine!.Last is RunningState);
+    }
+
     [Fact]
     public void EveryChain_RisesOneLevelAtATime_ToATopThatDoesNotMerge()
     {

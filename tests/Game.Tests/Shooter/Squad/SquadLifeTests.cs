@@ -42,6 +42,34 @@ public class SquadLifeTests
         Assert.Equal(1, w.Machine.Count<LoseState>());
     }
 
+    // A recruit brushing a fading corpse joins the lost squad and dies in the lose window: the loss was pushed again
+    // and "LoseState can't go after LoseState" logged; a death after a win pushed a refused loss as well.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALevelIsLostOnce_AMemberAdmittedAfterTheEndDiesWithoutASecondEndState(bool won)
+    {
+        SquadMember a = null!;
+        RecordingMember template = null!;
+        var w = SquadWorld.Create(w =>
+        {
+            a = w.Member<RecordingMember>(name: "a");
+            template = w.Template<RecordingMember>(0);
+        });
+        w.Run();
+        if (won)
+            w.Machine.Push(new WinState());
+        a.health!.ApplyDamage(null, 100);
+
+        var late = w.Spawn(template, new Vector3(1, 0, 0));
+        w.Squad.AddMember(late);
+        late.health!.ApplyDamage(null, 100);
+        w.Host.Step();
+
+        Assert.Equal(won ? 0 : 1, w.Machine.Count<LoseState>());
+        Assert.DoesNotContain(w.Host.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
     [Fact]
     public void AMemberKilledByAnotherMembersShot_EndsTheFiringPassForThatFrame()
     {

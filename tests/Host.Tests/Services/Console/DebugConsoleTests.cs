@@ -75,13 +75,20 @@ public class DebugConsoleTests
         Press(host, keys, Key.F1);
         Assert.False(console.IsVisible);
 
+        keys.Tap(Key.F1); // down and up between two frames
+        host.Step();
+        Assert.True(console.IsVisible);
+        keys.Tap(Key.F1);
+        host.Step();
+        Assert.False(console.IsVisible);
+
         console.Toggle();
         Assert.True(console.IsVisible);
         console.Close();
         console.ToggleKey = Key.None;
         Press(host, keys, Key.F1);
         Assert.False(console.IsVisible);
-        Assert.Equal([true, false, true, false], seen);
+        Assert.Equal([true, false, true, false, true, false], seen);
     }
 
     [Fact]
