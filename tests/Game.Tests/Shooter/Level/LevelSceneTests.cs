@@ -94,7 +94,7 @@ public class LevelSceneTests
         var input = new Host.Input.ScriptedInput();
         run.Host.InputSource = input;
         run.Host.Step();
-        var play = run.Host.FindFirst<ShopContinue>()!;
+        var play = run.Host.FindFirst<MenuUI>()!.continueButton!;
 
         input.MousePosition = play.GetComponent<Host.UI.UIRect>()!.ScreenRect.Center;
         input.TapButton(0);

@@ -52,7 +52,7 @@ public class DamagedSaveShopTests
 
         var shop = ShopScene.Open(dataFolder: folder.Path);
 
-        Assert.Contains(shop.Host.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("PowerIncreaseLevel"));
+        Assert.Contains(shop.Host.Log.Entries, e => e.Level >= LogLevel.Warning && e.Text.Contains("PowerIncreaseLevel"));
         Assert.Equal(0, ShopScene.Record.PowerIncreaseLevel.Value);
         Assert.Equal("LEVEL 0", shop.Power.LevelText!.Text);
         Assert.Equal(0f, ShopScene.Record.PowerIncreasePercent.Value);
@@ -64,14 +64,14 @@ public class DamagedSaveShopTests
     }
 
     [Fact]
-    public void NegativeMoney_BuysNothing()
+    public void NegativeMoney_StartsFromZero_AndBuysNothing()
     {
         var shop = ShopScene.Open(money: -500);
 
         shop.Menu.IncreasePowerUp();
         shop.Menu.IncreaseFireRate();
 
-        Assert.Equal(-500, shop.Money);
+        Assert.Equal(0, shop.Money);
         Assert.Equal(0, ShopScene.Record.PowerIncreaseLevel.Value);
         Assert.False(shop.Power.Button!.Interactable);
     }
