@@ -1,0 +1,8 @@
+using Brenvo.Utilities;
+
+namespace Brenvo;
+
+/// <summary>An empty marker a scene can look objects up by.</summary>
+public class Tag4 : SmartScript
+{
+}
