@@ -6,6 +6,7 @@ public class SceneOptionTests
     [Theory]
     [InlineData("gatherer", "1200")]
     [InlineData("sample-ai", "120")]
+    [InlineData("kit", "900")]
     public void ASampleScene_RunsHeadlessWithoutAnError(string scene, string frames)
     {
         var (code, output) = ConsoleRun.Run("--scene", scene, "--headless", "--frames", frames);
@@ -27,7 +28,7 @@ public class SceneOptionTests
         Assert.Equal(2, code);
         Assert.Contains($"not '{scene}'", output);
         Assert.Contains("Usage:", output);
-        Assert.Contains("level, gatherer, sample-ai", output);
+        Assert.Contains("level, gatherer, sample-ai, kit", output);
     }
 
     [Fact]

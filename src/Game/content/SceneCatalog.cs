@@ -19,6 +19,7 @@ public static class SceneCatalog
         new(Default, LevelScene.Name, null),
         new("gatherer", GathererScene.Name, GathererScene.Build),
         new("sample-ai", SampleAIScene.Name, SampleAIScene.Build),
+        new("kit", KitScene.Name, KitScene.Build),
     ];
 
     /// <summary>The names the command line knows, in the table's order, for the usage text.</summary>

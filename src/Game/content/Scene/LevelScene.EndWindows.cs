@@ -109,22 +109,31 @@ public static partial class LevelScene
     // and the HUD's coin as their landing icon, with its punch.
     private static void FlyingCoins(GameHost host, Canvas canvas)
     {
+        // The shop shows the money too; the coins land in the HUD's counter.
+        var money = host.FindAll<MoneyLabel>().Find(m => m.SceneObject.GetComponentInParent<Canvas>()?.Name == HudCanvasName);
+        FlyingCoins(host, canvas, money);
+    }
+
+    /// <summary>
+    /// A flying-coin spawner with its pool on <paramref name="canvas"/>, landing on <paramref name="money"/>'s coin,
+    /// which gets its punch; number and coin pop at each credit.
+    /// </summary>
+    internal static FlyingUISpawner FlyingCoins(GameHost host, Canvas canvas, MoneyLabel? money)
+    {
+        if (money?._icon is not { } coin)
+            throw new InvalidOperationException("The flying coins need a money counter with its coin icon.");
         var pool = Ui.Stretch(canvas.Transform, "Coin pool").SceneObject.AddComponent<Pool>();
         pool.Init(host.Assets.Load<PoolType>(EndScreenDesign.CoinPoolName));
         var spawner = pool.SceneObject.AddComponent<FlyingUISpawner>();
         spawner._flyingUIPool = pool;
         spawner._defaultSpawnSettings = host.Assets.Load<FlyingUISpawnSettings>(EndScreenDesign.SpawnSettingsName);
-
-        // The shop shows the money too; the coins land in the HUD's counter.
-        var money = host.FindAll<MoneyLabel>().Find(m => m.SceneObject.GetComponentInParent<Canvas>()?.Name == HudCanvasName);
-        if (money?._icon is not { } coin)
-            throw new InvalidOperationException("The flying coins need the HUD's money counter with its coin icon.");
-        // Number and coin pop at the credit. A count would start from nothing at every level, as the counter is new.
+        // A count would start from nothing at every level, as the counter is new.
         money._punchMode = PunchMode.Both;
         coin.SceneObject.AddComponent<FlyingUIIcon>();
         var punch = coin.SceneObject.AddComponent<PunchAnimation>();
         punch._isPunchUI = true;
         punch._playMode = Brenvo.Animations.AnimationPlayMode.PlayByScript;
+        return spawner;
     }
 
     private sealed record WindowParts(SceneObject Root, Transform Card);

@@ -39,7 +39,13 @@ public static partial class LevelScene
         var upgrade = Ui.Rect(canvas.Transform, "Next level-up", top, new Vector2(0, -104), new Vector2(300, 14));
         upgrade.SceneObject.AddComponent<LevelXPBar>()._image = Ui.FillBar(upgrade, Ui.Gold);
 
-        var moneyRect = Ui.Rect(canvas.Transform, "Money", new Vector2(1, 1), new Vector2(-130, -38), new Vector2(200, 56));
+        MoneyCounter(canvas.Transform, data);
+    }
+
+    /// <summary>The HUD's money counter at the top right: the amount beside the coin the flying coins land on.</summary>
+    internal static MoneyLabel MoneyCounter(Transform canvas, GameData data)
+    {
+        var moneyRect = Ui.Rect(canvas, "Money", new Vector2(1, 1), new Vector2(-130, -38), new Vector2(200, 56));
         Ui.Panel(moneyRect, new Color(0, 0, 0, 0.35f), 28).RaycastTarget = false;
         var coin = Ui.Rect(moneyRect.Transform, "Coin", new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(42, 42));
         Ui.Flat(coin, Color.White, data.Kit.Coin).RaycastTarget = false;
@@ -48,5 +54,6 @@ public static partial class LevelScene
         money._label = Ui.Text(amount, "0", 32, Ui.Paper);
         money._useDollarPostfix = false;
         money._icon = coin.Transform;
+        return money;
     }
 }

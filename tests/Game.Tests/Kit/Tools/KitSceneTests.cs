@@ -1,0 +1,114 @@
+using System.Numerics;
+using Brenvo;
+using Brenvo.Core;
+using Brenvo.Gameplay;
+using Brenvo.Utilities;
+using Content;
+using Host.Input;
+using Host.Objects;
+using Host.Services.Feedback;
+
+namespace Game.Tests.Kit.Tools;
+
+[Collection(FrameworkCollection.Name)]
+public sealed class KitSceneTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly GameHost _host;
+    private readonly ScriptedInput _input = new();
+
+    public KitSceneTests()
+    {
+        ProcessStatics.ResetForTests();
+        _host = new GameHost();
+        _host.Log.KeepEntries = true;
+        _host.UseDataFolder(_folder.Path);
+        _host.InputSource = _input;
+        var data = GameContent.Register(_host);
+        SceneCatalog.Load(_host, data, "kit");
+    }
+
+    public void Dispose() => _folder.Dispose();
+
+    private Transform Player => _host.FindFirst<Player>()!.Transform;
+
+    private IEnumerable<LogEntry> Troubles => _host.Log.Entries.Where(e => e.Level != LogLevel.Info);
+
+    // Holds the arrow keys that lead from the player towards the target, as a person would.
+    private void Steer(Vector3 target)
+    {
+        _input.ReleaseAll();
+        var d = target - Player.Position;
+        if (d.X > 0.2f) _input.Hold(Key.Right);
+        if (d.X < -0.2f) _input.Hold(Key.Left);
+        if (d.Z > 0.2f) _input.Hold(Key.Up);
+        if (d.Z < -0.2f) _input.Hold(Key.Down);
+    }
+
+    [Fact]
+    public void TwentySeconds_TheSpawnersSpawn_AndAPlayerWalkedByTheKeysCollectsTheCoins()
+    {
+        var record = CommonGameplayFacade._db!;
+        float money = record.Money.Value;
+        int picks = 0;
+        _host.FindFirst<CollectablesPicker>()!.Picked += _ => picks++;
+        var seen = new HashSet<Coin>();
+        var crates = new HashSet<RandomForcesApplier>();
+
+        for (int frame = 0; frame < 20 * 60; frame++)
+        {
+            var coins = _host.FindAll<Coin>();
+            seen.UnionWith(coins);
+            crates.UnionWith(_host.FindAll<RandomForcesApplier>());
+            var next = coins.Where(c => !c.IsPicked).OrderBy(c => Vector3.DistanceSquared(c.Transform.Position, Player.Position)).FirstOrDefault();
+            if (next is not null)
+                Steer(next.Transform.Position);
+            _host.RunFrame(GameHost.DefaultFrameTime);
+        }
+
+        int spawned = seen.Count - KitScene.CoinPlaces.Length - 1;
+        Assert.InRange(spawned, 6, 14); // one every 1.5 to 2.5 s, the first at the start
+        Assert.True(picks >= KitScene.CoinPlaces.Length + 1 + spawned / 2, $"picked {picks} of {seen.Count}");
+        // Each pick credits one; the sample cube's flying coin credits one more.
+        Assert.Equal(money + picks + 1, record.Money.Value);
+        Assert.NotEmpty(crates); // the timed trigger's crate, at least
+        Assert.Empty(Troubles);
+    }
+
+    [Fact]
+    public void Space_ShowsTheWinBanner_AndR_RebuildsTheSceneRunning()
+    {
+        var player = Player;
+        _host.Step(30);
+        int wins = 0;
+        CommonGameplayFacade._stateMachine!.On<WinState>(() => wins++);
+
+        _input.Tap(CheatConsole.WinKey);
+        _host.Step();
+        Assert.Equal(1, wins);
+        // The sample cube answers the win with the first custom state.
+        Assert.IsType<CustomStateA>(CommonGameplayFacade._stateMachine!.Last);
+        Assert.Contains(_host.FindAll<Host.UI.Label>(), l => l.Text == KitScene.WinText);
+
+        _input.Tap(CheatConsole.ReloadKey);
+        _host.RunSeconds(1);
+
+        Assert.True(player.IsDestroyed);
+        Assert.False(Player.IsDestroyed);
+        Assert.IsType<RunningState>(CommonGameplayFacade._stateMachine!.Last);
+        Assert.DoesNotContain(_host.FindAll<Host.UI.Label>(), l => l.Text == KitScene.WinText);
+        Assert.Empty(Troubles);
+    }
+
+    [Fact]
+    public void P_PlaysThePlayersFeedback()
+    {
+        var feedback = _host.FindFirst<FeedbackPlayer>()!;
+
+        _input.Tap(PlayFeedbackOnKey.PlayKey);
+        _host.Step();
+
+        Assert.Equal(1, feedback.PlayCount);
+        Assert.Empty(Troubles);
+    }
+}
