@@ -14,6 +14,7 @@ var all = new Dictionary<string, Action>
     ["ui-shots"] = UiShotsCheck.Run,
     ["level"] = LevelBench.Run,
     ["level-shots"] = LevelShotsCheck.Run,
+    ["kit-shots"] = KitShotsCheck.Run,
     ["level-window"] = LevelWindowBench.Run,
     ["level-goal"] = LevelGoalBench.Run,
     ["soak"] = SoakBench.Run,

@@ -42,9 +42,10 @@ public static partial class KitScene
         magnet.AddComponent<MagnetizeToPlayer>().magnetStartForce = 0.05f;
         var coin = Coin(magnet.Transform, MagnetAt);
         coin.Transform.LocalScale = new Vector3(1.6f);
-        var ring = Thing(magnet.Transform, "Field", PrimitiveMesh.Cylinder, MagnetAt + new Vector3(0, 0.02f, 0), new Vector3(MagnetReach * 2, 0.01f, MagnetReach * 2), new Color(1, 0.85f, 0.3f, 0.3f));
+        var ring = Thing(folder.Transform, "Magnet field", PrimitiveMesh.Cylinder, MagnetAt + new Vector3(0, 0.02f, 0), new Vector3(MagnetReach * 2, 0.01f, MagnetReach * 2), new Color(1, 0.85f, 0.3f, 0.3f));
         ring.GetComponent<MeshRenderer>()!.Material.Unlit = true;
         magnet.SetActive(true);
+        // The field's disc stays where the magnet lay: only the coin is pulled.
         Label(folder, "magnet", MagnetAt + new Vector3(0, 2.4f, 0));
     }
 

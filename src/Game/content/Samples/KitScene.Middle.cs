@@ -25,8 +25,8 @@ public static partial class KitScene
         var puck = folder.CreateChild("Bench puck");
         puck.SetActive(false);
         puck.Transform.Position = BenchAt + new Vector3(0, 0.4f, 0);
-        var positive = BenchMove(puck, new Vector3(BenchReach, 0, 0));
-        var negative = BenchMove(puck, new Vector3(-BenchReach, 0, 0));
+        var positive = BenchMove(puck, puck.Transform.Position + new Vector3(BenchReach, 0, 0));
+        var negative = BenchMove(puck, puck.Transform.Position - new Vector3(BenchReach, 0, 0));
         var bench = puck.AddComponent<TweenCheck>();
         bench._positive = positive;
         bench._negative = negative;
@@ -68,12 +68,12 @@ public static partial class KitScene
         Label(folder, "sample cube", CubeAt + new Vector3(0, 1.6f, 0));
     }
 
-    private static MovementAnimation BenchMove(SceneObject puck, Vector3 by)
+    // To a fixed end of the rail: a relative move restarted again and again would walk the puck off it.
+    private static MovementAnimation BenchMove(SceneObject puck, Vector3 to)
     {
         var move = puck.AddComponent<MovementAnimation>();
         move._playMode = AnimationPlayMode.PlayByScript;
-        move._isRelative = true;
-        move._endPoint = by;
+        move._endPoint = to;
         move.duration = 0.8f;
         return move;
     }
