@@ -56,16 +56,7 @@ public static class KitShotsCheck
 
     private static void WalkTo(GameHost host, DesktopWindow window, ScriptedInput keys, Host.Objects.Transform player, Vector3 target)
     {
-        BenchWindow.Until(host, window, () =>
-        {
-            keys.ReleaseAll();
-            var d = target - player.Position;
-            if (d.X > 0.2f) keys.Hold(Key.Right);
-            if (d.X < -0.2f) keys.Hold(Key.Left);
-            if (d.Z > 0.2f) keys.Hold(Key.Up);
-            if (d.Z < -0.2f) keys.Hold(Key.Down);
-            return MathF.Abs(d.X) <= 0.2f && MathF.Abs(d.Z) <= 0.2f;
-        }, 1200);
+        BenchWindow.Until(host, window, () => KeySteering.Toward(keys, player.Position, target), 1200);
         keys.ReleaseAll();
     }
 

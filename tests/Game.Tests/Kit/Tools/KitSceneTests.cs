@@ -34,17 +34,6 @@ public sealed class KitSceneTests : IDisposable
 
     private IEnumerable<LogEntry> Troubles => _host.Log.Entries.Where(e => e.Level != LogLevel.Info);
 
-    // Holds the arrow keys that lead from the player towards the target, as a person would.
-    private void Steer(Vector3 target)
-    {
-        _input.ReleaseAll();
-        var d = target - Player.Position;
-        if (d.X > 0.2f) _input.Hold(Key.Right);
-        if (d.X < -0.2f) _input.Hold(Key.Left);
-        if (d.Z > 0.2f) _input.Hold(Key.Up);
-        if (d.Z < -0.2f) _input.Hold(Key.Down);
-    }
-
     [Fact]
     public void TwentySeconds_TheSpawnersSpawn_AndAPlayerWalkedByTheKeysCollectsTheCoins()
     {
@@ -62,7 +51,7 @@ public sealed class KitSceneTests : IDisposable
             crates.UnionWith(_host.FindAll<RandomForcesApplier>());
             var next = coins.Where(c => !c.IsPicked).OrderBy(c => Vector3.DistanceSquared(c.Transform.Position, Player.Position)).FirstOrDefault();
             if (next is not null)
-                Steer(next.Transform.Position);
+                KeySteering.Toward(_input, Player.Position, next.Transform.Position);
             _host.RunFrame(GameHost.DefaultFrameTime);
         }
 
