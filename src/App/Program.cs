@@ -27,7 +27,11 @@ host.UseDataFolder(options.DataDir ?? DataFolder.Default);
 host.Ads.Mode = options.Ads;
 Boot.Start(host);
 if (options.Autoplay)
-    Content.AutoPlayer.Attach(host).LevelEnded += result => Console.WriteLine(result.ToString());
+{
+    var player = Content.AutoPlayer.Attach(host);
+    player.LevelEnded += result => Console.WriteLine(result.ToString());
+    player.UpgradeChosen += upgrade => Console.WriteLine("upgrade " + upgrade.Name);
+}
 
 if (options.Headless)
 {

@@ -25,6 +25,7 @@ public sealed class GameData
     public required CoreSettings Core { get; init; }
     public required UISettings Windows { get; init; }
     public required IReadOnlyList<LevelSO> LevelDefinitions { get; init; }
+    public required UpgradeAssets UpgradeAssets { get; init; }
 
     public static GameData Create(GameHost host, LevelDesign design)
     {
@@ -39,6 +40,7 @@ public sealed class GameData
             definitions.Add(definition);
             levels.Add(LevelTemplate(host, stage, definition));
         }
+        var settings = FillSettings(host, design, kit, enemies, levels);
         return new GameData
         {
             Design = design,
@@ -46,10 +48,11 @@ public sealed class GameData
             Members = members,
             Enemies = enemies,
             Obstacles = FieldTemplates.Obstacles(host),
-            Settings = FillSettings(host, design, kit, enemies, levels),
+            Settings = settings,
             Core = FillCore(design),
             Windows = new UISettings { winWindowOpenDelay = design.WindowOpenDelay, loseWindowOpenDelay = design.WindowOpenDelay },
             LevelDefinitions = definitions,
+            UpgradeAssets = UpgradeAssets.Create(host, design, members, settings),
         };
     }
 

@@ -76,6 +76,8 @@ public sealed partial class AutoPlayer : Component
             return;
         if (!ReferenceEquals(machine, _machine))
             NewScene(machine);
+        if (ChooseUpgrade())
+            return;
 
         switch (machine.Last)
         {

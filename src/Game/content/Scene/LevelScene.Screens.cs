@@ -19,6 +19,7 @@ public static partial class LevelScene
         Hud(host, data);
         var numbers = Ui.ScreenCanvas(host, "Damage numbers", 12);
         numbers.SceneObject.AddComponent<DamageTextRoot>();
+        UpgradePanel(host, data);
         EndWindows(host, data);
     }
 
