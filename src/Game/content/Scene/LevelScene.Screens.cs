@@ -77,6 +77,8 @@ public static partial class LevelScene
         var play = Ui.Rect(card.Transform, "Continue", middle, new Vector2(885, 0), new Vector2(190, 96));
         Ui.Button(play, "PLAY", Ui.Green, 40, data.Kit.Sounds.Click);
         play.SceneObject.AddComponent<ShopContinue>();
+
+        CharactersWindow(host, data, card.Transform, new Vector2(-315, 160));
     }
 
     // The two permanent upgrades, shown with their level and next price; buying comes with the shop's purchases.
@@ -116,6 +118,7 @@ public static partial class LevelScene
         var claim = Ui.Rect(win.Card, "Claim", new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(300, 76));
         Ui.Button(claim, "CLAIM", Ui.Green, 40, data.Kit.Sounds.Click);
         claim.SceneObject.AddComponent<ClaimReward>();
+        UnlockBlock(win.Card, claim.SceneObject.AddComponent<CanvasGroup>(), new Vector2(420, 10));
         switcher._winWindow = win.Root;
 
         var lose = Window(canvas.Transform, "Lose window", "SQUAD DEFEATED", Ui.Red);
