@@ -24,12 +24,13 @@ public static partial class LevelScene
         finishButton.Interactable = false;
         finishButton.BlocksRaycasts = false;
 
-        var card = Ui.Rect(parent, "Unlock", new Vector2(0.5f), at, new Vector2(230, 270));
-        Ui.Panel(card, Ui.Paper, 28).RaycastTarget = false;
-        var rays = Ui.Flat(Ui.Rect(card.Transform, "Godrays", new Vector2(0.5f, 1), new Vector2(0, -100), new Vector2(250, 250)), Color.White, Godrays());
+        // A deep card, so that the white outline and the dark figure both stand out.
+        var card = Ui.Rect(parent, "Unlock", new Vector2(0.5f), at, new Vector2(250, 280));
+        Ui.Panel(card, Color.FromHex("3B2A7A"), 28).RaycastTarget = false;
+        var rays = Ui.Flat(Ui.Rect(card.Transform, "Godrays", new Vector2(0.5f, 1), new Vector2(0, -104), new Vector2(236, 236)), Color.White, Godrays());
         rays.RaycastTarget = false;
 
-        var outline = Ui.Flat(Ui.Rect(card.Transform, "Outline", new Vector2(0.5f, 1), new Vector2(0, -100), new Vector2(170, 170)), Color.White);
+        var outline = Ui.Flat(Ui.Rect(card.Transform, "Outline", new Vector2(0.5f, 1), new Vector2(0, -104), new Vector2(176, 176)), Color.White);
         outline.PreserveAspect = true;
         var back = Ui.Flat(Ui.Stretch(outline.Transform, "Back"), LockedTint);
         back.PreserveAspect = true;
@@ -40,7 +41,9 @@ public static partial class LevelScene
         foreach (var image in new[] { outline, back, fill })
             image.RaycastTarget = false;
 
-        var text = Ui.Text(Ui.Rect(card.Transform, "Label", new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(220, 72)), "0%", 30, Ui.Ink);
+        var text = Ui.Text(Ui.Rect(card.Transform, "Label", new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(240, 72)), "0%", 24, Ui.Paper);
+        // "YOU'VE UNLOCKED" and the name each keep to one line.
+        text.WordWrap = false;
 
         var block = card.SceneObject.AddComponent<UnlockableItemBlock>();
         block.unlockBack = back;
@@ -80,7 +83,7 @@ public static partial class LevelScene
         grid.ChildAlignment = Alignment.UpperCenter;
 
         var close = Ui.Rect(window.Transform, "Close", new Vector2(1, 1), new Vector2(-30, -30), new Vector2(72, 72));
-        var closeButton = Ui.Button(close, "", Ui.Red, 10, data.Kit.Sounds.Click);
+        var closeButton = Ui.Button(close, "", Color.FromHex("EEF1F7"), 10, data.Kit.Sounds.Click);
         Ui.Flat(Ui.Rect(close.Transform, "Cross", new Vector2(0.5f), Vector2.Zero, new Vector2(36, 36)), Color.White, data.Kit.Cross).RaycastTarget = false;
 
         var open = Ui.Rect(openParent, "Characters", new Vector2(0.5f), openAt, new Vector2(250, 60));
@@ -114,7 +117,7 @@ public static partial class LevelScene
         var available = Ui.Rect(rect.Transform, "Available", new Vector2(1, 1), new Vector2(-26, -26), new Vector2(38, 38));
         entry.availableImage = Ui.Flat(available, Color.White, Icons.Check());
         available.SceneObject.SetActive(false);
-        entry.memberName = Ui.Text(Ui.Rect(rect.Transform, "Name", new Vector2(0.5f, 0), new Vector2(0, 28), new Vector2(184, 40)), "", 24, Ui.Ink);
+        entry.memberName = Ui.Text(Ui.Rect(rect.Transform, "Name", new Vector2(0.5f, 0), new Vector2(0, 28), new Vector2(184, 48)), "", 20, Ui.Ink);
         foreach (var image in new[] { entry.memberIcon, entry.LockedLayer, entry.LockImage, entry.availableImage })
         {
             image.PreserveAspect = true;

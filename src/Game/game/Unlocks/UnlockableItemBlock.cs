@@ -132,7 +132,7 @@ public partial class UnlockableItemBlock : GameStateMachineUser
     /// 30%, not 31%.
     /// </summary>
     internal static string FillText(float fill) =>
-        MathF.Ceiling(fill * 100 - FullTolerance * 100).ToString("0", CultureInfo.InvariantCulture) + "%";
+        ((int)MathF.Ceiling(fill * 100 - FullTolerance * 100)).ToString(CultureInfo.InvariantCulture) + "%";
 
     private void UnlockItem()
     {
