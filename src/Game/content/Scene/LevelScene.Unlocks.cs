@@ -126,17 +126,18 @@ public static partial class LevelScene
         return t;
     }
 
-    // Twelve soft golden rays round a glow.
+    // Twelve soft rays of pale light round a glow.
     private static Sprite Godrays()
     {
         var mid = new Vector2(0.5f);
-        var rays = new List<SpriteShape> { SpriteShape.Circle(mid, 0.6f, Ui.Gold.WithAlpha(0.25f)) };
+        var light = Color.FromHex("FFF1C2");
+        var rays = new List<SpriteShape> { SpriteShape.Circle(mid, 0.6f, light.WithAlpha(0.22f)) };
         for (int i = 0; i < 12; i++)
         {
             float a = i * MathF.Tau / 12;
             var from = mid + Direction(a - 0.11f) * 0.5f;
             var to = mid + Direction(a + 0.11f) * 0.5f;
-            rays.Add(SpriteShape.Fan((mid + from + to) / 3, new[] { mid, from, to }, Ui.Gold.WithAlpha(0.45f)));
+            rays.Add(SpriteShape.Fan((mid + from + to) / 3, new[] { mid, from, to }, light.WithAlpha(0.26f)));
         }
         return new Sprite("Godrays", 128, 128, rays.ToArray());
     }

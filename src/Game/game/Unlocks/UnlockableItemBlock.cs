@@ -131,8 +131,14 @@ public partial class UnlockableItemBlock : GameStateMachineUser
     /// The fill in whole percent, rounded up (0.251 reads 26%); float noise is not rounded up, so a bar at 0.3 reads
     /// 30%, not 31%.
     /// </summary>
-    internal static string FillText(float fill) =>
-        ((int)MathF.Ceiling(fill * 100 - FullTolerance * 100)).ToString(CultureInfo.InvariantCulture) + "%";
+    internal static string FillText(float fill)
+    {
+        int percent = (int)MathF.Ceiling(fill * 100 - FullTolerance * 100);
+        return percent >= 0 && percent < Percents.Length ? Percents[percent] : percent.ToString(CultureInfo.InvariantCulture) + "%";
+    }
+
+    // The label changes on every frame of the fill: its texts are made once.
+    private static readonly string[] Percents = Enumerable.Range(0, 101).Select(p => p.ToString(CultureInfo.InvariantCulture) + "%").ToArray();
 
     private void UnlockItem()
     {
