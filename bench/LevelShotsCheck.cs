@@ -73,13 +73,13 @@ public static class LevelShotsCheck
     private static bool Shown<T>(GameHost host) where T : Brenvo.UI.DButtonListener =>
         host.FindFirst<T>() is { IsActiveAndEnabled: true };
 
-    private static void Until(GameHost host, DesktopWindow window, Func<bool> condition, int maxFrames)
+    internal static void Until(GameHost host, DesktopWindow window, Func<bool> condition, int maxFrames)
     {
         for (int i = 0; i < maxFrames && !condition(); i++)
             Frame(host, window, draw: i % 30 == 0);
     }
 
-    private static void Shoot(GameHost host, DesktopWindow window, int frames, string name)
+    internal static void Shoot(GameHost host, DesktopWindow window, int frames, string name)
     {
         for (int i = 0; i < frames; i++)
             Frame(host, window, draw: true);
@@ -88,7 +88,7 @@ public static class LevelShotsCheck
         Console.WriteLine($"{name}: {path} at {host.Clock.Time:0.0} s of game time");
     }
 
-    private static void Frame(GameHost host, DesktopWindow window, bool draw)
+    internal static void Frame(GameHost host, DesktopWindow window, bool draw)
     {
         host.RunFrame(GameHost.DefaultFrameTime);
         window.BeginFrame();

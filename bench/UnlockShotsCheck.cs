@@ -63,26 +63,9 @@ public static class UnlockShotsCheck
         menu.CloseWindow();
     }
 
-    private static void Until(GameHost host, DesktopWindow window, Func<bool> condition, int maxFrames)
-    {
-        for (int i = 0; i < maxFrames && !condition(); i++)
-            Frame(host, window, draw: i % 30 == 0);
-    }
+    private static void Until(GameHost host, DesktopWindow window, Func<bool> condition, int maxFrames) =>
+        LevelShotsCheck.Until(host, window, condition, maxFrames);
 
-    private static void Shoot(GameHost host, DesktopWindow window, int frames, string name)
-    {
-        for (int i = 0; i < frames; i++)
-            Frame(host, window, draw: true);
-        string path = Path.Combine(Path.GetTempPath(), name);
-        window.DrawAndCapture().SavePng(path);
-        Console.WriteLine($"{name}: {path} at {host.Clock.Time:0.0} s of game time");
-    }
-
-    private static void Frame(GameHost host, DesktopWindow window, bool draw)
-    {
-        host.RunFrame(GameHost.DefaultFrameTime);
-        window.BeginFrame();
-        if (draw)
-            window.Draw();
-    }
+    private static void Shoot(GameHost host, DesktopWindow window, int frames, string name) =>
+        LevelShotsCheck.Shoot(host, window, frames, name);
 }

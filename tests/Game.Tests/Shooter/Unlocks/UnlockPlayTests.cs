@@ -9,15 +9,10 @@ namespace Game.Tests.Shooter.Unlocks;
 [Collection(FrameworkCollection.Name)]
 public class UnlockPlayTests
 {
-    private static readonly LevelDesign ShortLevels = LevelDesign.Standard with
-    {
-        Levels = new LevelStage[] { new("Short 1", 8, 100, 100), new("Short 2", 9, 100, 100) },
-    };
-
     [Fact]
     public void WonLevels_UnlockTheChainsFirstCharacter_WhichTheCharactersWindowListsAfterARestart()
     {
-        using var run = LevelRun.Start(ShortLevels);
+        using var run = LevelRun.Start(LevelPlayTests.ShortLevels);
         var first = run.Data.Unlocks[0];
         string name = first.MemberUpgradesSO!.Name;
         run.Host.Step();
