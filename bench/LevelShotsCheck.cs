@@ -37,7 +37,8 @@ public static class LevelShotsCheck
                 Until(host, window, () => Squad()?.squadMembers.Exists(m => m.IsEvolving && m.delayBeforeEvolve > 0.75f) == true, 3000);
                 Shoot(host, window, 1, "level-merge.png");
                 Until(host, window, () => Shown<ClaimReward>(host), 6000);
-                Shoot(host, window, 40, "level-win.png");
+                // Past the unlock bar's fill, when the claim button has faded in.
+                Shoot(host, window, 170, "level-win.png");
                 // Three levels on, every wave may come: bombs and shields among the runners.
                 CommonGameplayFacade._db!.PassedLevels.Value = 3;
                 Until(host, window, () => Near<BombEnemy>(host) && Near<Shield>(host), 12000);
