@@ -31,6 +31,7 @@ public partial class UnlockableItemBlock : GameStateMachineUser
 
     [NonSerialized] private UnlockableItem? unlockableItem;
     [NonSerialized] private bool isUnlocked;
+    [NonSerialized] private bool _advanced;
 
     /// <summary>The scene whose level end a block has counted already.</summary>
     private static Scene? s_countedScene;
@@ -55,12 +56,16 @@ public partial class UnlockableItemBlock : GameStateMachineUser
         StartAnimation();
     }
 
-    /// <summary>Advances the current link by its step and fills the bar there; the closing steps follow the fill.</summary>
+    /// <summary>
+    /// Advances the current link by its step and fills the bar there; the closing steps follow the fill. A block
+    /// advances once: a further call does nothing.
+    /// </summary>
     public void StartAnimation()
     {
         var record = CommonGameplayFacade._db;
-        if (unlockableItem is null || record is null)
+        if (unlockableItem is null || record is null || _advanced)
             return;
+        _advanced = true;
         float p = record.UnlockableItemProgress.Value;
         float target = p + Step(unlockableItem);
         if (HostObject.IsAlive(unlockFill))

@@ -5,7 +5,7 @@ namespace Game.Tests.Shooter.Unlocks;
 public class UnlockOncePerLevelTests
 {
     [Fact]
-    public void TheEndScreen_ClosedAndOpenedAgain_DoesNotAdvanceAgain()
+    public void TheEndScreen_ClosedAndOpenedAgain_OrAskedToStartAgain_DoesNotAdvanceAgain()
     {
         var world = UnlockScene.Launch(0.3f, 0.5f);
         world.ShowEndScreen();
@@ -16,6 +16,7 @@ public class UnlockOncePerLevelTests
         world.EndScreen.SetActive(true);
         world.Block!.Enabled = false;
         world.Block.Enabled = true;
+        world.Block.StartAnimation();
         world.Finish();
 
         Assert.Equal(0.3f, UnlockScene.Record.UnlockableItemProgress.Value, 0.0001f);
