@@ -14,6 +14,7 @@ var all = new Dictionary<string, Action>
     ["ui-shots"] = UiShotsCheck.Run,
     ["level"] = LevelBench.Run,
     ["level-shots"] = LevelShotsCheck.Run,
+    ["unlock-shots"] = UnlockShotsCheck.Run,
     ["level-window"] = LevelWindowBench.Run,
     ["level-goal"] = LevelGoalBench.Run,
     ["soak"] = SoakBench.Run,
