@@ -44,7 +44,8 @@ public static class LevelShotsCheck
                 Until(host, window, () => Squad()?.squadMembers.Exists(m => m.IsEvolving && m.delayBeforeEvolve > 0.75f) == true, 3000);
                 Shoot(host, window, 1, "level-merge.png");
                 Until(host, window, () => Shown(host, LevelScene.ClaimButtonName), 6000);
-                Shoot(host, window, 40, "level-win.png");
+                // Past the unlock bar's fill, when the claim buttons have faded in.
+                Shoot(host, window, 170, "level-win.png");
                 // The claim's coins burst out of the window's reward and gather into the HUD's counter.
                 Until(host, window, () => CoinsInFlight(host) > 0, 600);
                 Shoot(host, window, 24, "level-coins.png");
@@ -85,13 +86,13 @@ public static class LevelShotsCheck
 
     private static int CoinsInFlight(GameHost host) => host.FindAll<Brenvo.FlyingUIPoolMember>().Count;
 
-    private static void Until(GameHost host, DesktopWindow window, Func<bool> condition, int maxFrames)
+    internal static void Until(GameHost host, DesktopWindow window, Func<bool> condition, int maxFrames)
     {
         for (int i = 0; i < maxFrames && !condition(); i++)
             Frame(host, window, draw: i % 30 == 0);
     }
 
-    private static void Shoot(GameHost host, DesktopWindow window, int frames, string name)
+    internal static void Shoot(GameHost host, DesktopWindow window, int frames, string name)
     {
         for (int i = 0; i < frames; i++)
             Frame(host, window, draw: true);
@@ -100,7 +101,7 @@ public static class LevelShotsCheck
         Console.WriteLine($"{name}: {path} at {host.Clock.Time:0.0} s of game time");
     }
 
-    private static void Frame(GameHost host, DesktopWindow window, bool draw)
+    internal static void Frame(GameHost host, DesktopWindow window, bool draw)
     {
         host.RunFrame(GameHost.DefaultFrameTime);
         window.BeginFrame();

@@ -15,6 +15,7 @@ var all = new Dictionary<string, Action>
     ["level"] = LevelBench.Run,
     ["level-shots"] = LevelShotsCheck.Run,
     ["kit-shots"] = KitShotsCheck.Run,
+    ["unlock-shots"] = UnlockShotsCheck.Run,
     ["level-window"] = LevelWindowBench.Run,
     ["level-goal"] = LevelGoalBench.Run,
     ["soak"] = SoakBench.Run,

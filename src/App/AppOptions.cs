@@ -22,9 +22,11 @@ public sealed record AppOptions
           --screenshot FILE   save the last frame drawn as a PNG (with --frames)
           --data-dir DIR      keep the save and preference files in DIR
           --ads fill|no-fill  every advertisement loads (default), or none does
-          --autoplay          the game plays itself; each level that ends prints
-                              "level <number> <win|lose> <seconds of game time>",
-                              each reward credited "claim <amount>"
+          --autoplay          the game plays itself and prints each choice it makes:
+                              "shop <power|rate> <new level> <price>" for a purchase,
+                              "upgrade <name>" for a level-up pick, "claim <amount>"
+                              for a reward credited, and for each level that ends
+                              "level <number> <win|lose> <seconds of game time>"
           --scene NAME        open the scene NAME: {{string.Join(", ", SceneCatalog.Options)}} (default {{SceneCatalog.Default}})
           --help              show this text
         """;

@@ -27,6 +27,9 @@ public sealed class GameData
     public required IReadOnlyList<LevelSO> LevelDefinitions { get; init; }
     public required UpgradeAssets UpgradeAssets { get; init; }
 
+    /// <summary>The unlock chain, in order.</summary>
+    public required IReadOnlyList<UnlockableMember> Unlocks { get; init; }
+
     public static GameData Create(GameHost host, LevelDesign design)
     {
         var kit = ContentKit.Create(host);
@@ -41,6 +44,7 @@ public sealed class GameData
             levels.Add(LevelTemplate(host, stage, definition));
         }
         var settings = FillSettings(host, design, kit, enemies, levels);
+        var upgrades = UpgradeAssets.Create(host, design, members, settings);
         return new GameData
         {
             Design = design,
@@ -52,7 +56,8 @@ public sealed class GameData
             Core = FillCore(host, design, kit),
             Windows = new UISettings { winWindowOpenDelay = design.WindowOpenDelay, loseWindowOpenDelay = design.WindowOpenDelay },
             LevelDefinitions = definitions,
-            UpgradeAssets = UpgradeAssets.Create(host, design, members, settings),
+            UpgradeAssets = upgrades,
+            Unlocks = UnlockAssets.Create(host, design, upgrades, settings),
         };
     }
 

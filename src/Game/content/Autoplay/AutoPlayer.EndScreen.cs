@@ -2,6 +2,7 @@ using Brenvo.Databases;
 using Brenvo.UI;
 using Brenvo.Utilities;
 using Host.Services.Ads;
+using Host.UI;
 
 namespace Content;
 
@@ -75,7 +76,8 @@ public sealed partial class AutoPlayer
         _buttonBuffer.Clear();
         Host.FindAll(_buttonBuffer);
         foreach (var b in _buttonBuffer)
-            if (b.Name == name && b.IsActiveAndEnabled)
+            // A button under a group that is still fading in (the unlock card holds the claims back) cannot be pressed yet.
+            if (b.Name == name && b.IsActiveAndEnabled && b.IsInteractive && CanvasGroup.AllowsInteraction(b.Transform))
                 return b;
         return null;
     }

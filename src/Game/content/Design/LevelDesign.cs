@@ -27,6 +27,7 @@ public sealed partial record LevelDesign
     public ObstacleDesign Obstacles { get; init; } = new();
     public CameraDesign Camera { get; init; } = new();
     public UpgradeDesign UpgradeChoice { get; init; } = new();
+    public UnlockDesign Unlocks { get; init; } = new();
 
     // Farther than the screen's edges reach on the ground (16 units with the standard camera), so nothing vanishes
     // as it comes, and close enough that what the squad leaves behind goes soon.

@@ -49,11 +49,14 @@ public static partial class LevelScene
         screen._body = reward.SceneObject;
         screen._bunchPopup = BunchPopup(canvas, data);
 
-        var twice = Ui.Rect(win.Card, DoubleClaimButtonName, new Vector2(0.5f, 0), new Vector2(-128, 50), new Vector2(236, 76));
+        // Both claims wait under one group, which the unlock card fades in once its bar has filled.
+        var buttons = Ui.Stretch(win.Card, "Buttons");
+        var twice = Ui.Rect(buttons.Transform, DoubleClaimButtonName, new Vector2(0.5f, 0), new Vector2(-128, 50), new Vector2(236, 76));
         Ui.Button(twice, "CLAIM x2", AdPurple, 34, data.Kit.Sounds.Click).Clicked.AddListener(screen.ClaimX2OnClick);
         AdMark(host, twice);
-        var once = Ui.Rect(win.Card, ClaimButtonName, new Vector2(0.5f, 0), new Vector2(128, 50), new Vector2(236, 76));
+        var once = Ui.Rect(buttons.Transform, ClaimButtonName, new Vector2(0.5f, 0), new Vector2(128, 50), new Vector2(236, 76));
         Ui.Button(once, "CLAIM", Ui.Green, 36, data.Kit.Sounds.Click).Clicked.AddListener(screen.ClainOnClick);
+        UnlockBlock(win.Card, buttons.SceneObject.AddComponent<CanvasGroup>(), new Vector2(420, 10));
         return win.Root;
     }
 

@@ -40,6 +40,7 @@ public static partial class LevelScene
         menu.fireRateIncreaseButton = UpgradeTile(card.Transform, data, "FIRE RATE", new Vector2(685, 0), Color.FromHex("3D8BD9"));
 
         Wallet(card.Transform, data);
+        CharactersWindow(host, data, card.Transform, new Vector2(-315, 160));
         var play = Ui.Rect(card.Transform, "Continue", new Vector2(0, 0.5f), new Vector2(890, -28), new Vector2(180, 96));
         menu.continueButton = TintedButton(play, Ui.Green, data.Kit.Sounds.Click);
         Ui.Text(Ui.Stretch(play.Transform, "Caption"), "PLAY", 40, Ui.Paper);

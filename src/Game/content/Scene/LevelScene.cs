@@ -15,7 +15,8 @@ namespace Content;
 /// the squad's anchor must be the first formation of the scene):
 /// the game's systems (state machine, progress record, scene loader, pools, level, level switcher, audio, ads),
 /// the camera and light, the ground, the squad's anchor and the squad, the stick, the three spawners, the radial
-/// weapon, and the canvases (HUD, damage numbers, shop, end windows).
+/// weapon, and the canvases (HUD, damage numbers, shop with its characters window, level-up panel, end windows with
+/// the unlock bar on the win window).
 /// </summary>
 public static partial class LevelScene
 {

@@ -32,8 +32,10 @@ public sealed class UpgradeAssets
             members[m.Kind] = host.Assets.Register(new MemberUpgrades
             {
                 icon = UpgradeIcons.Member(m.Kind, m.Color),
-                silhouetteIcon = UpgradeIcons.Silhouette(m.Kind),
-                upgradeText = "+1 " + Spaced(m.Kind).ToUpperInvariant(),
+                // The character's picture from its own model; the characters menu darkens it while it is locked.
+                silhouetteIcon = CharacterPortrait.Portrait(m.Kind + " portrait", templates.Member(m.Kind, 0).SceneObject),
+                // Also the character's name in the characters menu.
+                upgradeText = DisplayName(m.Kind),
                 memberPrefab = templates.Member(m.Kind, 0).SceneObject,
             }, Spaced(m.Kind));
 
@@ -68,6 +70,9 @@ public sealed class UpgradeAssets
         host.Assets.Register(new T { upgradeText = text, icon = icon }, name);
 
     private static string Percent(float value) => "+" + MathF.Round(value).ToString("0", CultureInfo.InvariantCulture) + "%";
+
+    /// <summary>The character's name as the game shows it: "DOUBLE PISTOL".</summary>
+    public static string DisplayName(WeaponKind kind) => Spaced(kind).ToUpperInvariant();
 
     // "DoublePistol" → "Double Pistol".
     private static string Spaced(WeaponKind kind)

@@ -93,10 +93,6 @@ public static class UpgradeIcons
     public static Sprite Member(WeaponKind kind, Color color) =>
         Icon(kind + " member icon", color, Character(kind, White, Gun));
 
-    /// <summary>The same character as a dark shape, for a character not unlocked yet.</summary>
-    public static Sprite Silhouette(WeaponKind kind) =>
-        Icon(kind + " silhouette", Color.FromHex("8A90A0"), Character(kind, Color.FromHex("3A3F4B"), Color.FromHex("3A3F4B")));
-
     private static Sprite Icon(string name, Color disc, params SpriteShape[] sign)
     {
         var shapes = new SpriteShape[sign.Length + 2];

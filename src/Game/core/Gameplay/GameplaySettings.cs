@@ -1,5 +1,4 @@
 using Host.Audio;
-using Brenvo.Placeholders;
 using Brenvo.Utilities;
 using Host.Objects;
 using Host.Rendering;
@@ -72,8 +71,9 @@ public sealed partial class GameplaySettings : SingletonData<GameplaySettings>
     public string shieldTag = "";
     public string hittableTag = "";
 
-    public UnlockableItemPlaceholder? firstUnlockable;
-    public UnlockableItemPlaceholder[] unlockables = Array.Empty<UnlockableItemPlaceholder>();
+    /// <summary>The unlock chain's first link; every link, this one included, is also listed in <see cref="unlockables"/>.</summary>
+    public UnlockableItem? firstUnlockable;
+    public UnlockableItem[] unlockables = Array.Empty<UnlockableItem>();
 
     [NonSerialized]
     private PoolType? projectilePrefab;

@@ -10,7 +10,7 @@ namespace Game.Tests.Shooter.Level;
 [Collection(FrameworkCollection.Name)]
 public class LevelPlayTests
 {
-    private static readonly LevelDesign ShortLevels = LevelDesign.Standard with
+    internal static readonly LevelDesign ShortLevels = LevelDesign.Standard with
     {
         Levels = new LevelStage[] { new("Short 1", 8, 100, 100), new("Short 2", 9, 100, 100) },
     };

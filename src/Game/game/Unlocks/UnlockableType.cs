@@ -1,0 +1,5 @@
+/// <summary>What an <see cref="UnlockableItem"/> unlocks.</summary>
+public enum UnlockableType
+{
+    Member = 1,
+}
