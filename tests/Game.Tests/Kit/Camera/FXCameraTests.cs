@@ -157,6 +157,7 @@ public class FXCameraTests
     {
         _host = TestGame.WithScene(h => _camera = h.Add<FXCamera>());
         _host.Step();
-        Assert.ThrowsAny<Exception>(() => _camera.PlayRandom());
+        var e = Assert.Throws<InvalidOperationException>(() => _camera.PlayRandom());
+        Assert.Equal(Brenvo.Utilities.EnumerableSugar.EmptyArrayMessage, e.Message);
     }
 }
