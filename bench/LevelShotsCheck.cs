@@ -8,8 +8,9 @@ namespace Bench;
 
 /// <summary>
 /// Pictures of the real level, played by the automatic player at a fixed frame time so that every run shows the
-/// same moments: the shop, a fight of several weapon kinds, a merge under way, the win window, bombs and shields at a later
-/// level, and (after the
+/// same moments: the shop, a fight of several weapon kinds, a merge under way, the win's first moments (the camera
+/// shaking, confetti round the squad), the win window as it opens under the screen confetti, bombs and
+/// shields at a later level, and (after the
 /// progress is pushed far ahead, so the enemies overwhelm a new squad) the lose window. Needs a display
 /// (xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench -- level-shots); writes PNGs to the
 /// temp folder.
@@ -36,8 +37,14 @@ public static class LevelShotsCheck
                 Shoot(host, window, 1, "level-fight.png");
                 Until(host, window, () => Squad()?.squadMembers.Exists(m => m.IsEvolving && m.delayBeforeEvolve > 0.75f) == true, 3000);
                 Shoot(host, window, 1, "level-merge.png");
+                Until(host, window, () => CommonGameplayFacade._stateMachine?.Last is Brenvo.Core.WinState, 6000);
+                Shoot(host, window, 12, "level-win-shake.png");
+                // A still cannot show a shake: say how strong it is.
+                if (host.CameraBrain.LiveCamera is { } live)
+                    Console.WriteLine($"live camera '{live.Name}': noise amplitude gain {live.Noise.AmplitudeGain:0.00}");
                 Until(host, window, () => Shown<ClaimReward>(host), 6000);
-                Shoot(host, window, 40, "level-win.png");
+                Shoot(host, window, 5, "level-win-open.png");
+                Shoot(host, window, 35, "level-win.png");
                 // Three levels on, every wave may come: bombs and shields among the runners.
                 CommonGameplayFacade._db!.PassedLevels.Value = 3;
                 Until(host, window, () => Near<BombEnemy>(host) && Near<Shield>(host), 12000);

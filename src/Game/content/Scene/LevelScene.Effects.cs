@@ -100,11 +100,14 @@ public static partial class LevelScene
         var particles = ParticlePresets.Confetti(rain.AddComponent<ParticleSystem>());
         particles.Shape = EmitterShape.Box;
         particles.BoxSize = new Vector3(22, 0.5f, 0.5f);
-        particles.StartSpeed = new FloatRange(1f, 3f);
+        // It rains for three seconds, so that it still falls over the win window when that opens.
+        particles.Duration = 3;
+        particles.StartSpeed = new FloatRange(2.5f, 5f);
         particles.StartSize = new FloatRange(0.16f, 0.3f);
-        particles.StartLifetime = new FloatRange(3f, 4f);
-        particles.GravityModifier = 0.15f;
-        particles.EmissionRate = 60;
+        particles.StartLifetime = new FloatRange(2.5f, 3.5f);
+        particles.GravityModifier = 0.25f;
+        particles.Drag = 0.5f;
+        particles.EmissionRate = 50;
         rain.AddComponent<FXRenderTextureParticle>().type = effects.ScreenConfetti;
 
         // Above every other canvas, and never in the way of a press.

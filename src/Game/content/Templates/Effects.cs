@@ -44,7 +44,7 @@ public sealed class Effects
         LaserSpark = Pooled(host, "Laser sparks", 20, ps => ParticlePresets.Hit(ps, Color.FromHex("D9A6FF"))),
         BombBlast = Pooled(host, "Bomb blasts", 8, ps => ParticlePresets.Explosion(ps), lifetime: 2),
         ConfettiBursts = Pooled(host, "Confetti bursts", 16, ConfettiPop, lifetime: 3, up: true),
-        ScreenConfetti = host.Assets.Register(new FXRenderTextureType { lifetime = 4 }, "Screen confetti"),
+        ScreenConfetti = host.Assets.Register(new FXRenderTextureType { lifetime = 6 }, "Screen confetti"),
         ScreenEffects = host.Assets.Register(new RenderTexture(640, 360) { Name = "Screen effects" }, "Screen effects"),
     };
 

@@ -48,7 +48,7 @@ public class LevelCelebrationTests
         Assert.True(bursts >= 3, $"{bursts} bursts");
         Assert.True(finish.Body.CameraDistance < run.Data.Design.Camera.Distance * 0.75f - 1);
 
-        run.Host.RunSeconds(2.5);
+        run.Host.RunSeconds(4.5);
         Assert.Null(run.Host.FindFirst<FXRenderTexture>());
         Assert.DoesNotContain(run.Host.Log.Entries, e => e.Level == LogLevel.Error);
     }
