@@ -16,6 +16,7 @@ var all = new Dictionary<string, Action>
     ["level-shots"] = LevelShotsCheck.Run,
     ["level-window"] = LevelWindowBench.Run,
     ["level-goal"] = LevelGoalBench.Run,
+    ["sound-files"] = SoundFiles.Run,
 };
 
 var chosen = args.Length == 0 ? all.Keys.ToList() : args.ToList();
