@@ -1,4 +1,5 @@
 using Brenvo.Utilities;
+using Host.Logging;
 using Host.Objects;
 using Host.Rendering;
 using Host.Tasks;
@@ -90,11 +91,7 @@ public class FXCamera : SmartScript
     {
         if (HostObject.IsAlive(_texture))
             return true;
-        if (!_noTextureLogged)
-        {
-            _noTextureLogged = true;
-            Host.Log.Warning(string.Format(NoTextureMessage, Name));
-        }
+        Host.Log.Once(LogLevel.Warning, ref _noTextureLogged, NoTextureMessage, Name);
         return false;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brenvo.Utilities;
+using Host.Logging;
 using Host.Mathematics;
 using Host.Objects;
 using Host.Physics;
@@ -13,6 +14,8 @@ namespace Brenvo.Common;
 /// </summary>
 public class Rotator : Component
 {
+    public const string NoBodyMessage = "Rotator on '{0}' turns a rigid body but has none.";
+
     internal Vector2 _speed;
     public float speed;
     internal bool _randomizeSign;
@@ -82,10 +85,7 @@ public class Rotator : Component
         {
             if (_rigidbody is not { } body)
             {
-                // Said once: a step that fails would fill the log.
-                if (!_noBodyLogged)
-                    Host.Log.Error($"Rotator on '{Name}' turns a rigid body but has none.");
-                _noBodyLogged = true;
+                Host.Log.Once(LogLevel.Error, ref _noBodyLogged, NoBodyMessage, Name);
                 return;
             }
             body.MoveRotation(body.Rotation * Euler.ToQuaternion(step));

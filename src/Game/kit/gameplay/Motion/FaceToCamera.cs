@@ -1,3 +1,4 @@
+using Host.Logging;
 using Host.Mathematics;
 using Host.Objects;
 using Host.Rendering;
@@ -19,10 +20,7 @@ public class FaceToCamera : Component
     {
         if (!HostObject.IsAlive(_mainCamera))
         {
-            // Said once: a failure every frame would fill the log.
-            if (!_noCameraLogged)
-                Host.Log.Error(string.Format(NoCameraMessage, Name));
-            _noCameraLogged = true;
+            Host.Log.Once(LogLevel.Error, ref _noCameraLogged, NoCameraMessage, Name);
             return;
         }
         Transform.LookAt(_mainCamera.Transform.Position, VectorMath.Up);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Host.Logging;
 using Host.Objects;
 
 namespace Brenvo;
@@ -27,10 +28,7 @@ public class RotationIgnorer : Component
     {
         if (!HostObject.IsAlive(_target))
         {
-            // Said once: a failure every frame would fill the log.
-            if (!_noTargetLogged)
-                Host.Log.Error(string.Format(NoParentMessage, Name));
-            _noTargetLogged = true;
+            Host.Log.Once(LogLevel.Error, ref _noTargetLogged, NoParentMessage, Name);
             return;
         }
         Transform.Position = _target.Position + _originalSwift;

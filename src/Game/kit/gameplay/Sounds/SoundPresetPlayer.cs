@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brenvo.Utilities;
 using Host.Audio;
+using Host.Logging;
 using Host.Objects;
 
 namespace Brenvo;
@@ -42,9 +43,7 @@ public class SoundPresetPlayer : SmartScript
             _source = Get<AudioSource>();
         if (_source is null)
         {
-            if (!_noSourceLogged)
-                Host.Log.Error(string.Format(NoSourceMessage, Name));
-            _noSourceLogged = true;
+            Host.Log.Once(LogLevel.Error, ref _noSourceLogged, NoSourceMessage, Name);
             return;
         }
         if (preset is null)
@@ -69,11 +68,6 @@ public class SoundPresetPlayer : SmartScript
         return DMath.RandomFloat(range);
     }
 
-    private void Report(SoundPreset preset, string message)
-    {
-        if (preset._reported)
-            return;
-        preset._reported = true;
-        Host.Log.Warning(string.Format(message, preset.Name));
-    }
+    private void Report(SoundPreset preset, string message) =>
+        Host.Log.Once(LogLevel.Warning, ref preset._reported, message, preset.Name);
 }

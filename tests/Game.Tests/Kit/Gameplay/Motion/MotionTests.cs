@@ -53,6 +53,21 @@ public class MotionTests
         Assert.Equal(90f, TurnAboutZ(o.Transform), 0);
     }
 
+    // Failing on every step would fill the log.
+    [Fact]
+    public void ARotatorOfARigidBody_WithoutOne_SaysSoOnce_AndStaysStill()
+    {
+        var o = Scene((_, o) =>
+        {
+            var r = o.AddComponent<Rotator>();
+            r.speed = 90;
+            r._useRigidbody = true;
+        });
+        _host.Step(30);
+        Assert.Equal(Quaternion.Identity, o.Transform.Rotation);
+        Assert.Single(_host.Log.Entries, e => e.Text == string.Format(Rotator.NoBodyMessage, "mover"));
+    }
+
     [Fact]
     public void TheRotator_WithARandomSign_TurnsAboutHalfTheTimeTheOtherWay()
     {
