@@ -102,11 +102,11 @@ public static partial class LevelScene
         particles.BoxSize = new Vector3(22, 0.5f, 0.5f);
         // It rains for three seconds, so that it still falls over the win window when that opens.
         particles.Duration = 3;
-        particles.StartSpeed = new FloatRange(2.5f, 5f);
+        particles.StartSpeed = new FloatRange(5f, 8f);
         particles.StartSize = new FloatRange(0.16f, 0.3f);
         particles.StartLifetime = new FloatRange(2.5f, 3.5f);
         particles.GravityModifier = 0.25f;
-        particles.Drag = 0.5f;
+        particles.Drag = 0.3f;
         particles.EmissionRate = 50;
         rain.AddComponent<FXRenderTextureParticle>().type = effects.ScreenConfetti;
 

@@ -12,8 +12,9 @@ namespace Brenvo;
 /// of the scene and takes the particle objects under it; all of them are switched off until played.
 /// <para>
 /// <see cref="PlayFX"/> switches a type's particle object and raw image on (restarting them) for the type's
-/// lifetime; a play while the type shows extends the showing to the last play's end. A camera without a render
-/// texture shows nothing: its plays are refused with one log line.
+/// lifetime; a play while the type shows extends the showing to the last play's end. The camera itself draws only
+/// while some type shows, so an idle effect camera costs the frame nothing. A camera without a render texture shows
+/// nothing: its plays are refused with one log line.
 /// </para>
 /// </summary>
 public class FXCamera : SmartScript
@@ -27,7 +28,9 @@ public class FXCamera : SmartScript
     internal Dictionary<FXRenderTextureType, float> _lastTimeUsages = new(ReferenceEqualityComparer.Instance);
     internal FXRenderTextureType?[] _supportedTypes = Array.Empty<FXRenderTextureType?>();
 
+    private Camera? _camera;
     private RenderTexture? _texture;
+    private readonly HashSet<FXRenderTextureType> _showing = new(ReferenceEqualityComparer.Instance);
     private bool _noTextureLogged;
 
     // Counts the plays of each type, so that only the last play's end switches the type off (the game clock is a
@@ -45,7 +48,8 @@ public class FXCamera : SmartScript
 
     protected override void OnStart()
     {
-        _texture = Get<Camera>()?.TargetTexture;
+        _camera = Get<Camera>();
+        _texture = _camera?.TargetTexture;
         if (HostObject.IsEmpty(_texture))
             _texture = null;
         _textures = Finds<FXRenderTexture>();
@@ -62,6 +66,7 @@ public class FXCamera : SmartScript
             _particles[i].SceneObject.SetActive(false);
         }
         Host.Log.Info($"FXCamera '{Name}' supports {_supportedTypes.Length} types");
+        Draws(false);
     }
 
     private async Task Play(FXRenderTextureType? type)
@@ -77,6 +82,8 @@ public class FXCamera : SmartScript
             return;
         image.SceneObject.Reactivate();
         particle.SceneObject.Reactivate();
+        _showing.Add(type!);
+        Draws(true);
         _lastTimeUsages[type!] = (float)Host.Clock.Time;
         int play = _plays[type!] = _plays.GetValueOrDefault(type!) + 1;
         await GameplaySugar.Seconds(type!.lifetime);
@@ -84,6 +91,14 @@ public class FXCamera : SmartScript
             return;
         image.SceneObject.Off();
         particle.SceneObject.Off();
+        _showing.Remove(type);
+        Draws(_showing.Count > 0);
+    }
+
+    private void Draws(bool on)
+    {
+        if (HostObject.IsAlive(_camera))
+            _camera.Enabled = on;
     }
 
     // The camera's texture may be destroyed after the start: then nothing can show, and it is said once.

@@ -78,7 +78,10 @@ public class FXCameraTests
         Scene();
         var image = _camera._textures[0].SceneObject;
         var particles = _camera._particles[0].SceneObject;
+        var eye = _camera.Get<HostCamera>()!;
+        Assert.False(eye.Enabled, "an idle effect camera draws nothing");
         _camera.PlayFX(_a);
+        Assert.True(eye.Enabled);
         Assert.True(image.ActiveSelf);
         Assert.True(particles.GetComponent<ParticleSystem>()!.IsPlaying);
 
@@ -92,6 +95,7 @@ public class FXCameraTests
         Seconds(0.2f);
         Assert.False(image.ActiveSelf);
         Assert.False(particles.ActiveSelf);
+        Assert.False(eye.Enabled);
     }
 
     [Fact]
