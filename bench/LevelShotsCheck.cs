@@ -9,8 +9,9 @@ namespace Bench;
 /// <summary>
 /// Pictures of the real level, played by the automatic player at a fixed frame time so that every run shows the
 /// same moments: the shop before and after its purchases, the first level-up's choice, a fight of several weapon
-/// kinds, a merge under way, the win window, the claim's coins in flight, bombs and shields at a later
-/// level, and (after the
+/// kinds, a merge under way, the win's first moments (the camera shaking, confetti round the squad), the win window
+/// as it opens under the screen confetti and once its unlock bar has filled, the claim's coins in flight, bombs and
+/// shields at a later level, and (after the
 /// progress is pushed far ahead, so the enemies overwhelm a new squad) the lose window. Needs a display
 /// (xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench -- level-shots); writes PNGs to the
 /// temp folder.
@@ -43,9 +44,15 @@ public static class LevelShotsCheck
                 Shoot(host, window, 1, "level-fight.png");
                 Until(host, window, () => Squad()?.squadMembers.Exists(m => m.IsEvolving && m.delayBeforeEvolve > 0.75f) == true, 3000);
                 Shoot(host, window, 1, "level-merge.png");
+                Until(host, window, () => CommonGameplayFacade._stateMachine?.Last is Brenvo.Core.WinState, 6000);
+                Shoot(host, window, 12, "level-win-shake.png");
+                // A still cannot show a shake: say how strong it is.
+                if (host.CameraBrain.LiveCamera is { } live)
+                    Console.WriteLine($"live camera '{live.Name}': noise amplitude gain {live.Noise.AmplitudeGain:0.00}");
                 Until(host, window, () => Shown(host, LevelScene.ClaimButtonName), 6000);
+                Shoot(host, window, 5, "level-win-open.png");
                 // Past the unlock bar's fill, when the claim buttons have faded in.
-                Shoot(host, window, 170, "level-win.png");
+                Shoot(host, window, 165, "level-win.png");
                 // The claim's coins burst out of the window's reward and gather into the HUD's counter.
                 Until(host, window, () => CoinsInFlight(host) > 0, 600);
                 Shoot(host, window, 24, "level-coins.png");

@@ -19,6 +19,7 @@ var all = new Dictionary<string, Action>
     ["level-window"] = LevelWindowBench.Run,
     ["level-goal"] = LevelGoalBench.Run,
     ["soak"] = SoakBench.Run,
+    ["sound-files"] = SoundFiles.Run,
 };
 
 var chosen = args.Length == 0 ? all.Keys.ToList() : args.ToList();

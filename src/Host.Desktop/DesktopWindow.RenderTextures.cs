@@ -16,6 +16,9 @@ public sealed partial class DesktopWindow
     private const int GlFuncAdd = 0x8006;
 
     private readonly List<Camera> _textureCameras = new();
+
+    // Cameras whose texture could not be drawn: said once each, not on every frame that tries again.
+    private readonly HashSet<Camera> _failedTextureCameras = new(ReferenceEqualityComparer.Instance);
     private readonly RenderTargets _renderTargets = new();
 
     /// <summary>The graphics-card pictures of the host's render textures, for UI that shows them.</summary>
@@ -36,10 +39,12 @@ public sealed partial class DesktopWindow
             }
             catch (Exception e)
             {
-                _host.Log.Exception(e);
+                if (_failedTextureCameras.Add(camera))
+                    _host.Log.Exception(e);
             }
         }
         _textureCameras.Clear();
+        _failedTextureCameras.RemoveWhere(static c => c.IsDestroyed);
         _renderTargets.ReleaseDestroyed();
     }
 

@@ -5,7 +5,8 @@ namespace Host.Audio;
 
 /// <summary>
 /// The game's sounds, synthesised by code so that the game ships its own: a shot per weapon kind, an explosion,
-/// a pick-up, a spawn, a level-up, win and lose jingles and a button click. Each sound is made once, on first use
+/// a pick-up, a spawn, a level-up, win and lose jingles (with two more fanfares for the win), the start of a run and
+/// a button click. Each sound is made once, on first use
 /// (all at once with <see cref="CreateAll"/>), and the same clip is returned afterwards.
 /// </summary>
 public sealed class SoundLibrary
@@ -58,6 +59,42 @@ public sealed class SoundLibrary
         return b;
     });
 
+    /// <summary>A brighter fanfare for the win: a rising arpeggio that ends on a held chord.</summary>
+    public AudioClip WinFanfare => Get("WinFanfare", static () =>
+    {
+        var b = Buffer(1.4f);
+        float[] notes = { 523.25f, 659.25f, 783.99f, 1046.5f, 1318.5f };
+        for (int i = 0; i < notes.Length; i++)
+            AddNote(b, i * 0.1f, i == notes.Length - 1 ? 0.9f : 0.12f, notes[i], 0.6f, Wave.Square);
+        AddNote(b, 0.5f, 0.9f, 659.25f, 0.3f, Wave.Sine);
+        AddNote(b, 0.5f, 0.9f, 783.99f, 0.3f, Wave.Sine);
+        return b;
+    });
+
+    /// <summary>A cheer for the win: two quick rising chirps and a shimmer of noise.</summary>
+    public AudioClip WinCheer => Get("WinCheer", static () =>
+    {
+        var s = new Synth();
+        var b = Buffer(1.1f);
+        AddSweep(b, 0, 0.25f, 600, 1200, 0.7f, 4f, Wave.Triangle);
+        AddSweep(b, 0.25f, 0.3f, 800, 1600, 0.7f, 4f, Wave.Triangle);
+        AddNote(b, 0.55f, 0.5f, 1046.5f, 0.5f);
+        s.AddNoise(b, 0.5f, 0.25f, 3f, 0.9f);
+        return b;
+    });
+
+    /// <summary>The start of a run: a whoosh that rises into a short "go" of two notes.</summary>
+    public AudioClip RunStart => Get("RunStart", static () =>
+    {
+        var s = new Synth();
+        var b = Buffer(0.8f);
+        s.AddNoise(b, 0, 0.5f, 5f, 0.6f);
+        AddSweep(b, 0, 0.35f, 200, 700, 0.6f, 2f, Wave.Triangle);
+        AddNote(b, 0.35f, 0.12f, 659.25f, 0.7f, Wave.Square);
+        AddNote(b, 0.48f, 0.3f, 987.77f, 0.7f, Wave.Square);
+        return b;
+    });
+
     public AudioClip Lose => Get("Lose", static () =>
     {
         var b = Buffer(1.4f);
@@ -87,6 +124,9 @@ public sealed class SoundLibrary
         _ = LevelUp;
         _ = Win;
         _ = Lose;
+        _ = WinFanfare;
+        _ = WinCheer;
+        _ = RunStart;
         _ = Click;
         return _made;
     }

@@ -36,6 +36,19 @@ public sealed class HostLog
     /// <summary>Logs a failure at error level with its type, message and stack.</summary>
     public void Exception(Exception exception) => Write(LogLevel.Error, exception.ToString());
 
+    /// <summary>
+    /// Writes <paramref name="format"/> filled with <paramref name="arg"/> unless <paramref name="said"/> is set, then
+    /// sets it: for a fault met on every frame, which is worth one line and not a full log. The text is only made
+    /// when written, so a caller on the per-frame path allocates nothing.
+    /// </summary>
+    public void Once(LogLevel level, ref bool said, string format, string? arg = null)
+    {
+        if (said)
+            return;
+        said = true;
+        Write(level, arg is null ? format : string.Format(System.Globalization.CultureInfo.InvariantCulture, format, arg));
+    }
+
     public void Write(LogLevel level, string text)
     {
         var entry = new LogEntry(level, text, _frame());

@@ -40,4 +40,40 @@ public static class VectorMath
 
     /// <summary>Rotates a vector by a rotation.</summary>
     public static Vector3 Rotate(this Quaternion q, Vector3 v) => Vector3.Transform(v, q);
+
+    /// <summary>
+    /// Moves <paramref name="current"/> towards <paramref name="target"/> as a critically damped spring that takes
+    /// about <paramref name="smoothTime"/> seconds to get there, without overshooting it; <paramref name="velocity"/>
+    /// carries the spring's state from one call to the next. <paramref name="maxSpeed"/> limits the speed (infinity:
+    /// no limit). A step of 0 leaves the point where it is; a smoothing time of 0 or less jumps to the target.
+    /// </summary>
+    public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float maxSpeed, float deltaTime)
+    {
+        if (!(deltaTime > 0))
+            return current;
+        if (!(smoothTime > 0))
+        {
+            velocity = Vector3.Zero;
+            return target;
+        }
+        float omega = 2f / smoothTime;
+        float x = omega * deltaTime;
+        // A close fit of e^-x that stays stable for large steps.
+        float decay = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        var change = current - target;
+        float maxChange = maxSpeed * smoothTime;
+        if (float.IsFinite(maxChange) && change.LengthSquared() > maxChange * maxChange)
+            change = Vector3.Normalize(change) * maxChange;
+        var goal = current - change;
+        var temp = (velocity + omega * change) * deltaTime;
+        velocity = (velocity - omega * temp) * decay;
+        var result = goal + (change + temp) * decay;
+        // Never past the target: a spring that would overshoot stops on it.
+        if (Vector3.Dot(target - current, result - target) > 0)
+        {
+            result = target;
+            velocity = Vector3.Zero;
+        }
+        return result;
+    }
 }

@@ -166,7 +166,7 @@ public class AudioTests
     {
         var a = new SoundLibrary();
         var all = a.CreateAll();
-        Assert.Equal(15, all.Count);
+        Assert.Equal(18, all.Count);
         Assert.All(all.Values, clip =>
         {
             Assert.InRange(clip.Length, 0.04f, 1.5f);

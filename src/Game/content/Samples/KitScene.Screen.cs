@@ -22,7 +22,7 @@ public static partial class KitScene
     {
         SampleWorld.Caption(host, "Kit", Keys);
         var canvas = Ui.ScreenCanvas(host, "HUD", 20);
-        var money = LevelScene.MoneyCounter(canvas.Transform, data);
+        var money = LevelScene.HudMoneyCounter(canvas.Transform, data);
 
         CornerNote(canvas, CollectablesText, new Vector2(0, 1), new Vector2(24, -126));
         CornerNote(canvas, SpawnersText, new Vector2(1, 1), new Vector2(-24, -96));

@@ -39,19 +39,25 @@ public static partial class LevelScene
         var upgrade = Ui.Rect(canvas.Transform, "Next level-up", top, new Vector2(0, -104), new Vector2(300, 14));
         upgrade.SceneObject.AddComponent<LevelXPBar>()._image = Ui.FillBar(upgrade, Ui.Gold);
 
-        MoneyCounter(canvas.Transform, data);
+        HudMoneyCounter(canvas.Transform, data);
     }
 
-    /// <summary>The HUD's money counter at the top right: the amount beside the coin the flying coins land on.</summary>
-    internal static MoneyLabel MoneyCounter(Transform canvas, GameData data)
+    /// <summary>The HUD's money counter at the top right of <paramref name="canvas"/>: the amount beside the coin the flying coins land on.</summary>
+    internal static MoneyLabel HudMoneyCounter(Transform canvas, GameData data)
     {
         var moneyRect = Ui.Rect(canvas, "Money", new Vector2(1, 1), new Vector2(-130, -38), new Vector2(200, 56));
-        Ui.Panel(moneyRect, new Color(0, 0, 0, 0.35f), 28).RaycastTarget = false;
-        var coin = Ui.Rect(moneyRect.Transform, "Coin", new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(42, 42));
+        return MoneyCounter(moneyRect, data, new Color(0, 0, 0, 0.35f), 42, 32, Ui.Paper);
+    }
+
+    /// <summary>A coin and the money beside it on a rounded panel filling <paramref name="rect"/>; the label pops its coin.</summary>
+    private static MoneyLabel MoneyCounter(UIRect rect, GameData data, Color panel, float coinSize, int textSize, Color textColor)
+    {
+        Ui.Panel(rect, panel, rect.SizeDelta.Y / 2).RaycastTarget = false;
+        var coin = Ui.Rect(rect.Transform, "Coin", new Vector2(0, 0.5f), new Vector2(coinSize * 0.75f, 0), new Vector2(coinSize, coinSize));
         Ui.Flat(coin, Color.White, data.Kit.Coin).RaycastTarget = false;
-        var amount = Ui.Rect(moneyRect.Transform, "Amount", new Vector2(0.5f), new Vector2(20, 0), new Vector2(140, 48));
+        var amount = Ui.Rect(rect.Transform, "Amount", new Vector2(0.5f), new Vector2(coinSize / 2, 0), new Vector2(140, textSize * 1.5f));
         var money = amount.SceneObject.AddComponent<MoneyLabel>();
-        money._label = Ui.Text(amount, "0", 32, Ui.Paper);
+        money._label = Ui.Text(amount, "0", textSize, textColor);
         money._useDollarPostfix = false;
         money._icon = coin.Transform;
         return money;

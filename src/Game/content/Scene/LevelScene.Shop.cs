@@ -80,14 +80,7 @@ public static partial class LevelScene
     private static void Wallet(Transform card, GameData data)
     {
         var wallet = Ui.Rect(card, "Money", new Vector2(0, 0.5f), new Vector2(890, 72), new Vector2(180, 50));
-        Ui.Panel(wallet, Color.FromHex("1E2230"), 25).RaycastTarget = false;
-        var coin = Ui.Rect(wallet.Transform, "Coin", new Vector2(0, 0.5f), new Vector2(28, 0), new Vector2(36, 36));
-        Ui.Flat(coin, Color.White, data.Kit.Coin).RaycastTarget = false;
-        var amount = Ui.Rect(wallet.Transform, "Amount", new Vector2(0.5f), new Vector2(18, 0), new Vector2(140, 44));
-        var money = amount.SceneObject.AddComponent<MoneyLabel>();
-        money._label = Ui.Text(amount, "0", 30, Ui.Gold);
-        money._useDollarPostfix = false;
-        money._icon = coin.Transform;
+        var money = MoneyCounter(wallet, data, Color.FromHex("1E2230"), 36, 30, Ui.Gold);
         money._punchMode = PunchMode.Both;
     }
 

@@ -33,6 +33,7 @@ public static partial class LevelScene
         Spawners(host, data);
         RadialWeapon(host, data);
         Screens(host, data);
+        Effects(host, data);
     }
 
     private static void Systems(GameHost host, GameData data)
@@ -48,9 +49,8 @@ public static partial class LevelScene
         game.AddComponent<LevelsSwitcher>();
         game.AddComponent<AudioSource>();
         game.AddComponent<AudioManager>();
-        var jingles = game.AddComponent<LevelEndSounds>();
-        jingles.win = data.Kit.Sounds.Win;
-        jingles.lose = data.Kit.Sounds.Lose;
+        // The win's sound is the random fanfare of the celebrations.
+        game.AddComponent<LevelEndSounds>().lose = data.Kit.Sounds.Lose;
         game.AddComponent<Analytics>();
 
         // The ad stand-in needs no key; the unit names only tell its placements apart.

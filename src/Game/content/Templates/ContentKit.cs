@@ -22,7 +22,7 @@ public sealed class ContentKit
     [
         Projectiles.PistolBullets, Projectiles.LaserBolts, Projectiles.DoublePistolBullets, Projectiles.RifleBullets,
         Projectiles.MachineGunBullets, Projectiles.ShotgunPellets, Projectiles.LaserBeams,
-        Effects.MuzzleFlash, Effects.LaserSpark, Effects.BombBlast,
+        Effects.MuzzleFlash, Effects.LaserSpark, Effects.BombBlast, Effects.ConfettiBursts,
     ];
 
     public static ContentKit Create(GameHost host) => new()

@@ -45,7 +45,7 @@ public sealed class CoinScene
 
         Host.Load(h =>
         {
-            h.CreateObject("Camera").AddComponent<Camera>();
+            h.CreateObject("Camera").AddComponent<Host.Rendering.Camera>();
             Canvas = h.CreateObject("Canvas").AddComponent<Canvas>();
             Canvas.ScaleMode = CanvasScaleMode.ConstantPixelSize;
             var icon = h.CreateObject("Icon", Canvas.Transform);

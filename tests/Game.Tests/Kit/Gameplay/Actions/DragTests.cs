@@ -32,10 +32,10 @@ public class DragTests
         if (camera)
         {
             var eye = h.CreateObject("camera");
-            eye.Tag = Camera.MainCameraTag;
+            eye.Tag = Host.Rendering.Camera.MainCameraTag;
             eye.Transform.Position = new Vector3(0, 10, 0);
             eye.Transform.LookAt(Vector3.Zero, Vector3.UnitZ);
-            eye.AddComponent<Camera>();
+            eye.AddComponent<Host.Rendering.Camera>();
             eye.AddComponent<MainCameraMark>();
         }
         var surface = h.CreateObject("surface");
