@@ -8,8 +8,9 @@ using Host.Input;
 namespace Bench;
 
 /// <summary>
-/// Pictures of the kit's demo scene, walked by scripted keys: its start, the magnet pulling its coin in, a crate
-/// from the pad with the player's feedback playing, the scene after F, G and J, and the win. Needs a display
+/// Pictures of the kit's demo scene, walked by scripted keys: its start, the magnet pulling its coin in, the "+1" of a pick, a crate
+/// from the pad with the player's feedback playing, the scene after F, G and J, the camera zoomed in and shaking under the screen confetti, the zoom back out,
+/// and the win, then the win camera closer on the player a few seconds later. Needs a display
 /// (xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench -- kit-shots); writes PNGs to the
 /// temp folder.
 /// </summary>
@@ -34,6 +35,8 @@ public static class KitShotsCheck
                 Shoot(host, window, 60, "kit-start.png");
                 WalkTo(host, window, keys, player, KitScene.MagnetAt + new Vector3(0, 0, -KitScene.MagnetReach + 0.3f));
                 Shoot(host, window, 6, "kit-magnet.png");
+                WalkTo(host, window, keys, player, KitScene.CoinPlaces[4]);
+                Shoot(host, window, 12, "kit-plus-one.png");
                 WalkTo(host, window, keys, player, KitScene.CratePadAt);
                 keys.Tap(PlayFeedbackOnKey.PlayKey);
                 Shoot(host, window, 8, "kit-pad.png");
@@ -43,8 +46,17 @@ public static class KitShotsCheck
                     host.RunFrame(GameHost.DefaultFrameTime);
                 }
                 Shoot(host, window, 20, "kit-keys.png");
+                foreach (var key in new[] { KitScene.ZoomInKey, KitScene.ConfettiKey, KitScene.ShakeKey })
+                {
+                    keys.Tap(key);
+                    host.RunFrame(GameHost.DefaultFrameTime);
+                }
+                Shoot(host, window, 40, "kit-camera.png");
+                keys.Tap(KitScene.ZoomOutKey);
+                Shoot(host, window, 60, "kit-zoomed-out.png");
                 keys.Tap(CheatConsole.WinKey);
                 Shoot(host, window, 40, "kit-win.png");
+                Shoot(host, window, 180, "kit-win-later.png");
             }
         }
         finally

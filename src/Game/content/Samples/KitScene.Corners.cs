@@ -84,6 +84,7 @@ public static partial class KitScene
         swift._amplitude = 2.5f;
         swift._axes = new Vector3(1, 0, 1);
         coin.AddComponent<TimedDestroy>().seconds = 20;
+        Spin(coin);
         CharacterModel.Piece(coin.Transform, PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.7f, 0.06f, 0.7f), CoinGold, "Face")
             .Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
         var spawner = folder.CreateChild("Coin spawner");

@@ -16,7 +16,7 @@ public static partial class KitScene
     public const string ActionsText = "Actions: drag the crate, J jumps the ball, a pad lights a lamp";
     public const string WinText = "WIN!  R reloads the scene";
 
-    private sealed record ScreenParts(FlyingUISpawner Coins);
+    private sealed record ScreenParts(FlyingUISpawner Coins, SetActivityOnGameState OnWin);
 
     private static ScreenParts Screen(GameHost host, GameData data)
     {
@@ -27,9 +27,11 @@ public static partial class KitScene
         CornerNote(canvas, CollectablesText, new Vector2(0, 1), new Vector2(24, -126));
         CornerNote(canvas, SpawnersText, new Vector2(1, 1), new Vector2(-24, -96));
         CornerNote(canvas, SwitchersText, new Vector2(0, 0), new Vector2(24, 30));
+        CornerNote(canvas, CameraText, new Vector2(0, 0), new Vector2(24, 74));
         CornerNote(canvas, ActionsText, new Vector2(1, 0), new Vector2(-24, 30));
 
-        var banner = Ui.Rect(canvas.Transform, "Win banner", new Vector2(0.5f), new Vector2(0, 120), new Vector2(560, 84));
+        // Low on the screen, clear of the player the win's camera closes in on.
+        var banner = Ui.Rect(canvas.Transform, "Win banner", new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(560, 84));
         Ui.Panel(banner, Ui.Green, 42).RaycastTarget = false;
         Ui.Text(Ui.Stretch(banner.Transform, "Text"), WinText, 36, Ui.Paper);
         banner.SceneObject.SetActive(false);
@@ -42,7 +44,7 @@ public static partial class KitScene
 
         // Over the rest of the screen, so that the coins fly above the labels.
         var coins = Ui.ScreenCanvas(host, "Flying coins", 30);
-        return new ScreenParts(LevelScene.FlyingCoins(host, coins, money));
+        return new ScreenParts(LevelScene.FlyingCoins(host, coins, money), onWin);
     }
 
     // A corner's line on a dark strip, growing from the corner it names.

@@ -37,6 +37,8 @@ public static partial class KitScene
         Switchers(host, player);
         Actions(host);
         Middle(host);
+        Motion(host, player);
+        Cameras(host, data, player, screen.OnWin);
     }
 
     // The machine comes from the sample world; the record and the loader are what the cheat keys go through.

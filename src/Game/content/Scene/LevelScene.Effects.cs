@@ -79,6 +79,23 @@ public static partial class LevelScene
 
     private static void ScreenConfetti(GameHost host, GameData data)
     {
+        var hub = ScreenEffects(host, data);
+
+        var celebration = host.CreateObject("Win celebration").AddComponent<WinCelebration>();
+        celebration.screenEffects = hub;
+        celebration.screenEffect = data.Kit.Effects.ScreenConfetti;
+        var finish = host.FindFirst<FinishCamera>()!.SceneObject;
+        celebration.zoom = finish.AddComponent<AnimatedZoomHub>();
+        celebration.zoomBy = WinZoom;
+        celebration.zoomTime = 6;
+    }
+
+    /// <summary>
+    /// The effect camera far below the scene with the screen confetti under it, the canvas above every other that
+    /// shows its picture, and the hub that plays it; the main camera stops seeing the effects' layer.
+    /// </summary>
+    internal static FXCameraHub ScreenEffects(GameHost host, GameData data)
+    {
         var effects = data.Kit.Effects;
         if (host.FindFirst<MainCameraMark>()?.GetComponent<Camera>() is { } main)
             main.CullingMask &= ~(1 << EffectsLayer);
@@ -116,14 +133,6 @@ public static partial class LevelScene
         var image = Ui.Stretch(canvas.Transform, "Screen confetti").SceneObject.AddComponent<RawImage>();
         image.RaycastTarget = false;
         image.SceneObject.AddComponent<FXRenderTexture>().type = effects.ScreenConfetti;
-        var hub = host.CreateObject("Effect cameras").AddComponent<FXCameraHub>();
-
-        var celebration = host.CreateObject("Win celebration").AddComponent<WinCelebration>();
-        celebration.screenEffects = hub;
-        celebration.screenEffect = effects.ScreenConfetti;
-        var finish = host.FindFirst<FinishCamera>()!.SceneObject;
-        celebration.zoom = finish.AddComponent<AnimatedZoomHub>();
-        celebration.zoomBy = WinZoom;
-        celebration.zoomTime = 6;
+        return host.CreateObject("Effect cameras").AddComponent<FXCameraHub>();
     }
 }

@@ -100,4 +100,41 @@ public sealed class KitSceneTests : IDisposable
         Assert.Equal(1, feedback.PlayCount);
         Assert.Empty(Troubles);
     }
+
+    // The zoom keys add up: a run of presses must stop at the nearest and the farthest distance.
+    [Theory]
+    [InlineData(Key.Z, KitScene.NearestZoom)]
+    [InlineData(Key.X, KitScene.FarthestZoom)]
+    public void TheZoomKeys_StopAtTheirLimit(Key key, float limit)
+    {
+        var camera = _host.FindAll<Host.Rendering.Cameras.VirtualCamera>().Find(c => c.Name == "Kit camera")!;
+        _host.RunSeconds(2);
+        Assert.Equal(KitScene.CameraDistance, camera.Body.CameraDistance, 2);
+
+        for (int i = 0; i < 8; i++)
+        {
+            _input.Tap(key);
+            _host.RunSeconds(0.2);
+        }
+        _host.RunSeconds(1);
+
+        Assert.Equal(limit, camera.Body.CameraDistance, 2);
+        Assert.Empty(Troubles);
+    }
+
+    [Fact]
+    public void C_RainsConfettiOverTheScreen_AndK_ShakesTheCamera()
+    {
+        var shaker = _host.FindAll<Brenvo.Cameras.GameplayCameraShaker>().Find(s => s.Name == "Kit camera")!;
+        _host.Step();
+        Assert.Null(_host.FindFirst<FXRenderTexture>()); // switched off until played
+
+        _input.Tap(KitScene.ConfettiKey);
+        _input.Tap(KitScene.ShakeKey);
+        _host.Step(2);
+
+        Assert.NotNull(_host.FindFirst<FXRenderTexture>());
+        Assert.True(shaker.IsShaking);
+        Assert.Empty(Troubles);
+    }
 }
