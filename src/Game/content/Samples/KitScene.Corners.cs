@@ -55,18 +55,21 @@ public static partial class KitScene
         var o = parent.SceneObject.CreateChild("Coin");
         o.SetActive(false);
         o.Transform.Position = at + new Vector3(0, CoinHeight, 0);
+        var coin = CoinBody(o);
+        o.AddComponent<Tag1>();
+        o.SetActive(true);
+        return coin;
+    }
+
+    // The trigger, the coin and its gold face, on an object of the scene or a template.
+    private static Coin CoinBody(SceneObject o)
+    {
         var trigger = o.AddComponent<SphereCollider>();
         trigger.IsTrigger = true;
         trigger.Radius = 0.5f;
         var coin = o.AddComponent<Coin>();
-        o.AddComponent<Tag1>();
-        var face = o.CreateChild("Face");
-        face.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
-        face.Transform.LocalScale = new Vector3(0.7f, 0.06f, 0.7f);
-        var r = face.AddComponent<MeshRenderer>();
-        r.Mesh = PrimitiveMesh.Cylinder;
-        r.Color = CoinGold;
-        o.SetActive(true);
+        CharacterModel.Piece(o.Transform, PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.7f, 0.06f, 0.7f), CoinGold, "Face")
+            .Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
         return coin;
     }
 
@@ -76,24 +79,13 @@ public static partial class KitScene
 
         // Coins every 1.5 to 2.5 s, each thrown a little way off the spawner and gone after a while if nobody picks it.
         var coin = host.CreateTemplate("Spawned coin");
-        var trigger = coin.AddComponent<SphereCollider>();
-        trigger.IsTrigger = true;
-        trigger.Radius = 0.5f;
-        coin.AddComponent<Coin>();
+        CoinBody(coin);
         var swift = coin.AddComponent<RandomSwiftApplier>();
         swift._amplitude = 2.5f;
         swift._axes = new Vector3(1, 0, 1);
         coin.AddComponent<TimedDestroy>().seconds = 20;
         Spin(coin);
-        CharacterModel.Piece(coin.Transform, PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(0.7f, 0.06f, 0.7f), CoinGold, "Face")
-            .Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
-        var spawner = folder.CreateChild("Coin spawner");
-        spawner.SetActive(false);
-        spawner.Transform.Position = TimeSpawnerAt + new Vector3(0, CoinHeight, 0);
-        var timed = spawner.AddComponent<TimeSpawner>();
-        timed.prefab = coin.Transform;
-        timed._delayBetweenSpawns = new Vector2(1.5f, 2.5f);
-        spawner.SetActive(true);
+        Spawner(folder, "Coin spawner", TimeSpawnerAt + new Vector3(0, CoinHeight, 0), coin, new Vector2(1.5f, 2.5f));
         Thing(folder.Transform, "Coin spawner base", PrimitiveMesh.Cylinder, TimeSpawnerAt + new Vector3(0, 0.1f, 0), new Vector3(1.2f, 0.1f, 1.2f), Color.FromHex("475569"));
         Label(folder, "time spawner", TimeSpawnerAt + new Vector3(0, 2.2f, 0));
 

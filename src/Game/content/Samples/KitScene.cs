@@ -12,8 +12,9 @@ namespace Content;
 /// <summary>
 /// The kit's demo: one field whose four corners show the kit at work (collectables and a magnet; spawners and
 /// triggers; appliers and switchers; triggered actions and a drag), with the tween bench, the sample cube and the
-/// player in the middle, the flying coins to the money counter, and the developer keys (space wins, R reloads,
-/// P plays the player's feedback). Labels on the screen say what each corner shows and which key does what.
+/// player in the middle, lifetime and motion behaviours across it, the flying coins to the money counter, the camera
+/// (shake, zoom, a win camera, screen confetti through an effect camera) and the developer keys (space wins, R
+/// reloads, P plays the player's feedback). Labels on the screen say what each corner shows and which key does what.
 /// </summary>
 public static partial class KitScene
 {
@@ -71,13 +72,9 @@ public static partial class KitScene
     /// <summary>A coloured primitive of its own, at <paramref name="at"/>, under <paramref name="parent"/>.</summary>
     private static SceneObject Thing(Transform parent, string name, PrimitiveMesh mesh, Vector3 at, Vector3 size, Color color)
     {
-        var o = parent.SceneObject.CreateChild(name);
-        o.Transform.Position = at;
-        o.Transform.LocalScale = size;
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Color = color;
-        return o;
+        var piece = CharacterModel.Piece(parent, mesh, Vector3.Zero, size, color, name);
+        piece.Transform.Position = at;
+        return piece.SceneObject;
     }
 
     /// <summary>A short label over a point of the field, turned to the camera.</summary>
