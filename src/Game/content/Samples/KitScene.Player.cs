@@ -30,6 +30,7 @@ public static partial class KitScene
         sphere.Center = new Vector3(0, PickRadius, 0);
         o.AddComponent<Player>();
         o.AddComponent<KitWalker>();
+        o.AddComponent<Tag4>();
         var picker = o.AddComponent<CollectablesPicker>();
         var at = o.Transform;
         picker.Picked += _ => coins.Spawn(at.Position + new Vector3(0, 1.5f, 0), false, null);
