@@ -56,6 +56,12 @@ internal sealed unsafe class LitMeshStream : IDisposable
     public int Triangles { get; set; }
 
     /// <summary>
+    /// Where the camera is (the window's space): triangles turned away from it are left out, as the graphics card's
+    /// back-face culling would drop them after paying for them. Null keeps every triangle.
+    /// </summary>
+    public Vector3? Eye { get; set; }
+
+    /// <summary>
     /// Appends one instance of <paramref name="mesh"/> placed by <paramref name="place"/> (a row-vector matrix in the
     /// window's space); <paramref name="color"/> is 8-bit RGBA. Flushes first when the stream is full.
     /// </summary>
@@ -64,9 +70,8 @@ internal sealed unsafe class LitMeshStream : IDisposable
         int vertices = mesh.Positions.Length, indices = mesh.Indices.Length;
         if (_vertexCount + vertices > MaxVertices || _indexCount + indices > MaxIndices)
             Flush();
-        Place(mesh, place, color, unlit, _vertices.AsSpan(_vertexCount, vertices), _indices.AsSpan(_indexCount, indices), _vertexCount);
+        _indexCount += Place(mesh, place, color, unlit, _vertices.AsSpan(_vertexCount, vertices), _indices.AsSpan(_indexCount, indices), _vertexCount, Eye);
         _vertexCount += vertices;
-        _indexCount += indices;
     }
 
     /// <summary>
@@ -74,9 +79,11 @@ internal sealed unsafe class LitMeshStream : IDisposable
     /// <paramref name="first"/>, into <paramref name="indices"/>. Normals go through the cofactors of the placement,
     /// which turn them as the inverse transpose does up to a scale the shader removes; a mirroring placement has its
     /// normals flipped back out and its triangles turned round, so they still face the camera. Unlit instances get
-    /// zero normals.
+    /// zero normals. With an <paramref name="eye"/>, only the triangles that face it are written: which side of a
+    /// face's plane a point lies on survives any placement, so the eye is taken into the mesh's own space and tested
+    /// there against each face's plane. Returns how many indices were written.
     /// </summary>
-    internal static void Place(StreamMesh mesh, in Matrix4x4 place, uint color, bool unlit, Span<LitVertex> vertices, Span<ushort> indices, int first)
+    internal static int Place(StreamMesh mesh, in Matrix4x4 place, uint color, bool unlit, Span<LitVertex> vertices, Span<ushort> indices, int first, Vector3? eye = null)
     {
         var a = new Vector3(place.M11, place.M12, place.M13);
         var b = new Vector3(place.M21, place.M22, place.M23);
@@ -103,6 +110,8 @@ internal sealed unsafe class LitMeshStream : IDisposable
         }
 
         var source = mesh.Indices;
+        if (eye is { } e && Matrix4x4.Invert(place, out var toMesh))
+            return PlaceFacing(mesh, Vector3.Transform(e, toMesh), determinant < 0, indices, first);
         if (determinant >= 0)
             for (int i = 0; i < source.Length; i++)
                 indices[i] = (ushort)(first + source[i]);
@@ -113,6 +122,27 @@ internal sealed unsafe class LitMeshStream : IDisposable
                 indices[i + 1] = (ushort)(first + source[i + 2]);
                 indices[i + 2] = (ushort)(first + source[i + 1]);
             }
+        return source.Length;
+    }
+
+    // A face seen edge-on is kept: the graphics card decides those, and it costs at most a sliver.
+    private const float EdgeOn = 1e-4f;
+
+    private static int PlaceFacing(StreamMesh mesh, Vector3 eye, bool mirrored, Span<ushort> indices, int first)
+    {
+        var source = mesh.Indices;
+        var faces = mesh.Faces;
+        int n = 0;
+        for (int t = 0, i = 0; t < faces.Length; t++, i += 3)
+        {
+            if (Plane.DotCoordinate(faces[t], eye) < -EdgeOn)
+                continue;
+            indices[n] = (ushort)(first + source[i]);
+            indices[n + 1] = (ushort)(first + source[mirrored ? i + 2 : i + 1]);
+            indices[n + 2] = (ushort)(first + source[mirrored ? i + 1 : i + 2]);
+            n += 3;
+        }
+        return n;
     }
 
     /// <summary>Draws what was appended under the window library's present view and projection, and empties the stream.</summary>
