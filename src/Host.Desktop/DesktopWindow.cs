@@ -57,11 +57,21 @@ public sealed partial class DesktopWindow : IDisposable
         if (!DisplayProbe.DisplayAvailable())
             throw new InvalidOperationException(NoDisplay);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = (options.Resizable ? ConfigFlags.ResizableWindow : 0) | (options.Antialiasing ? ConfigFlags.Msaa4xHint : 0);
-        Raylib.SetConfigFlags(flags);
+        var flags = options.Resizable ? ConfigFlags.ResizableWindow : 0;
+        Raylib.SetConfigFlags(flags | (options.Antialiasing ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException(NoDisplay);
+        string? renderer = RendererProbe.Renderer();
+        if (options.Antialiasing && RendererProbe.IsSoftware(renderer))
+        {
+            // Multisampling is chosen with the window and its renderer is known only once it is open: open it again without.
+            Raylib.CloseWindow();
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(options.Width, options.Height, options.Title);
+            if (!Raylib.IsWindowReady())
+                throw new InvalidOperationException(NoDisplay);
+        }
         // Escape belongs to the game; only the window's close button closes the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(160, 90);
@@ -71,7 +81,7 @@ public sealed partial class DesktopWindow : IDisposable
         {
             meshes = new MeshBatch();
             drawing = new DrawResources();
-            return new DesktopWindow(host, meshes, drawing);
+            return new DesktopWindow(host, meshes, drawing) { Renderer = renderer ?? "" };
         }
         catch
         {
@@ -81,6 +91,9 @@ public sealed partial class DesktopWindow : IDisposable
             throw;
         }
     }
+
+    /// <summary>The OpenGL renderer the window draws with, as the driver names it (empty when it could not be read).</summary>
+    public string Renderer { get; private init; } = "";
 
     /// <summary>The keyboard and mouse; set it as the host's input source.</summary>
     public WindowInput Input { get; }
