@@ -16,6 +16,7 @@ var all = new Dictionary<string, Action>
     ["level-shots"] = LevelShotsCheck.Run,
     ["unlock-shots"] = UnlockShotsCheck.Run,
     ["level-window"] = LevelWindowBench.Run,
+    ["empty-frame"] = EmptyFrameBench.Run,
     ["level-goal"] = LevelGoalBench.Run,
     ["soak"] = SoakBench.Run,
     ["sound-files"] = SoundFiles.Run,

@@ -57,21 +57,17 @@ public sealed partial class DesktopWindow : IDisposable
         if (!DisplayProbe.DisplayAvailable())
             throw new InvalidOperationException(NoDisplay);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Multisampling is chosen with the window, and its renderer is known only once a window is open: the window
+        // opens hidden without it, and opens again with it only when the renderer is not a software one.
         var flags = options.Resizable ? ConfigFlags.ResizableWindow : 0;
-        Raylib.SetConfigFlags(flags | (options.Antialiasing ? ConfigFlags.Msaa4xHint : 0));
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
-        if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException(NoDisplay);
+        OpenRaylibWindow(options, flags | ConfigFlags.HiddenWindow);
         string? renderer = RendererProbe.Renderer();
-        if (options.Antialiasing && RendererProbe.IsSoftware(renderer))
+        if (options.Antialiasing && !RendererProbe.IsSoftware(renderer))
         {
-            // Multisampling is chosen with the window and its renderer is known only once it is open: open it again without.
             Raylib.CloseWindow();
-            Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(options.Width, options.Height, options.Title);
-            if (!Raylib.IsWindowReady())
-                throw new InvalidOperationException(NoDisplay);
+            OpenRaylibWindow(options, flags | ConfigFlags.HiddenWindow | ConfigFlags.Msaa4xHint);
         }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         // Escape belongs to the game; only the window's close button closes the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(160, 90);
@@ -90,6 +86,14 @@ public sealed partial class DesktopWindow : IDisposable
             Raylib.CloseWindow();
             throw;
         }
+    }
+
+    private static void OpenRaylibWindow(WindowOptions options, ConfigFlags flags)
+    {
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException(NoDisplay);
     }
 
     /// <summary>The OpenGL renderer the window draws with, as the driver names it (empty when it could not be read).</summary>
