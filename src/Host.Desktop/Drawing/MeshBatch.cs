@@ -17,7 +17,6 @@ namespace Host.Desktop.Drawing;
 public sealed class MeshBatch : IDisposable
 {
     // Screen widths in pixels of an instance's round part under which the coarser divisions are used.
-    private const float TinyDetailBelow = 10f;
     private const float LowDetailBelow = 24f;
     private const float MediumDetailBelow = 96f;
 
@@ -96,8 +95,7 @@ public sealed class MeshBatch : IDisposable
 
     /// <summary>The division a round part <paramref name="pixels"/> wide on screen is drawn at.</summary>
     internal static MeshDetail DetailFor(float pixels) =>
-        pixels < TinyDetailBelow ? MeshDetail.Tiny
-        : pixels < LowDetailBelow ? MeshDetail.Low
+        pixels < LowDetailBelow ? MeshDetail.Low
         : pixels < MediumDetailBelow ? MeshDetail.Medium
         : MeshDetail.High;
 

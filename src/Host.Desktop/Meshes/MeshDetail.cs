@@ -3,9 +3,6 @@ namespace Host.Desktop.Meshes;
 /// <summary>How finely a round primitive is divided. The window picks one per drawn instance from its size on screen.</summary>
 public enum MeshDetail
 {
-    /// <summary>Under about ten pixels across: six sides around and the fewest bands (a character's limbs and eyes in a crowd).</summary>
-    Tiny,
-
     /// <summary>A few pixels across: six sides around.</summary>
     Low,
 

@@ -66,11 +66,10 @@ public class PrimitiveGeometryTests
     [InlineData(PrimitiveMesh.Cylinder)]
     public void RoundShapes_TakeFewerTriangles_AtLowerDetail(PrimitiveMesh kind)
     {
-        int tiny = PrimitiveGeometry.Create(kind, MeshDetail.Tiny).TriangleCount;
         int low = PrimitiveGeometry.Create(kind, MeshDetail.Low).TriangleCount;
         int medium = PrimitiveGeometry.Create(kind, MeshDetail.Medium).TriangleCount;
         int high = PrimitiveGeometry.Create(kind, MeshDetail.High).TriangleCount;
 
-        Assert.True(tiny <= low && low < medium && medium < high, $"{tiny} {low} {medium} {high}");
+        Assert.True(low < medium && medium < high, $"{low} {medium} {high}");
     }
 }
