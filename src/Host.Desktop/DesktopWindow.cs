@@ -57,15 +57,17 @@ public sealed partial class DesktopWindow : IDisposable
         if (!DisplayProbe.DisplayAvailable())
             throw new InvalidOperationException(NoDisplay);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Multisampling is chosen with the window, and its renderer is known only once a window is open: the window
-        // opens hidden without it, and opens again with it only when the renderer is not a software one.
-        var flags = options.Resizable ? ConfigFlags.ResizableWindow : 0;
-        OpenRaylibWindow(options, flags | ConfigFlags.HiddenWindow);
+        // Multisampling is chosen with the window, and its renderer is known only once a window is open: where the
+        // renderer can be read, the window opens hidden without it, and opens again with it unless the renderer is a
+        // software one.
+        var flags = (options.Resizable ? ConfigFlags.ResizableWindow : 0) | ConfigFlags.HiddenWindow;
+        bool probe = options.Antialiasing && OperatingSystem.IsLinux();
+        OpenRaylibWindow(options, flags | (options.Antialiasing && !probe ? ConfigFlags.Msaa4xHint : 0));
         string? renderer = RendererProbe.Renderer();
-        if (options.Antialiasing && !RendererProbe.IsSoftware(renderer))
+        if (probe && !RendererProbe.IsSoftware(renderer))
         {
             Raylib.CloseWindow();
-            OpenRaylibWindow(options, flags | ConfigFlags.HiddenWindow | ConfigFlags.Msaa4xHint);
+            OpenRaylibWindow(options, flags | ConfigFlags.Msaa4xHint);
         }
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         // Escape belongs to the game; only the window's close button closes the window.
