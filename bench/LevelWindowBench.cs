@@ -65,6 +65,7 @@ public static class LevelWindowBench
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
                 double ms = total.Elapsed.TotalMilliseconds / frames;
                 Console.WriteLine($"enemies alive {CrowdDesign.EnemiesAlive()}, on the picture {onScreen / (frames / 30)} (mean), members {Brenvo.Utilities.CommonGameplayFacade._squad?.squadMembers.Count ?? 0}");
+                Console.WriteLine($"renderer: {window.Renderer}");
                 Console.WriteLine($"meshes: {window.InstancesDrawn} instances drawn ({window.Meshes.CulledThisFrame} outside the view), {window.Meshes.TrianglesThisFrame} triangles; shapes {window.ShapeTrianglesDrawn} triangles in {window.ShapeDrawCalls} draws");
                 Console.WriteLine($"{1000 / ms:F1} frames per second: {ms:F2} ms per frame, of which the game {hostMs / frames:F2} ms; allocated {bytes / (double)frames:F0} bytes per frame");
                 var path = Path.Combine(Path.GetTempPath(), "level-window.png");

@@ -17,6 +17,7 @@ var all = new Dictionary<string, Action>
     ["kit-shots"] = KitShotsCheck.Run,
     ["unlock-shots"] = UnlockShotsCheck.Run,
     ["level-window"] = LevelWindowBench.Run,
+    ["empty-frame"] = EmptyFrameBench.Run,
     ["level-goal"] = LevelGoalBench.Run,
     ["soak"] = SoakBench.Run,
     ["sound-files"] = SoundFiles.Run,

@@ -57,11 +57,19 @@ public sealed partial class DesktopWindow : IDisposable
         if (!DisplayProbe.DisplayAvailable())
             throw new InvalidOperationException(NoDisplay);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = (options.Resizable ? ConfigFlags.ResizableWindow : 0) | (options.Antialiasing ? ConfigFlags.Msaa4xHint : 0);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
-        if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException(NoDisplay);
+        // Multisampling is chosen with the window, and its renderer is known only once a window is open: where the
+        // renderer can be read, the window opens hidden without it, and opens again with it unless the renderer is a
+        // software one.
+        var flags = (options.Resizable ? ConfigFlags.ResizableWindow : 0) | ConfigFlags.HiddenWindow;
+        bool probe = options.Antialiasing && OperatingSystem.IsLinux();
+        OpenRaylibWindow(options, flags | (options.Antialiasing && !probe ? ConfigFlags.Msaa4xHint : 0));
+        string? renderer = RendererProbe.Renderer();
+        if (probe && !RendererProbe.IsSoftware(renderer))
+        {
+            Raylib.CloseWindow();
+            OpenRaylibWindow(options, flags | ConfigFlags.Msaa4xHint);
+        }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         // Escape belongs to the game; only the window's close button closes the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(160, 90);
@@ -71,7 +79,7 @@ public sealed partial class DesktopWindow : IDisposable
         {
             meshes = new MeshBatch();
             drawing = new DrawResources();
-            return new DesktopWindow(host, meshes, drawing);
+            return new DesktopWindow(host, meshes, drawing) { Renderer = renderer ?? "" };
         }
         catch
         {
@@ -81,6 +89,17 @@ public sealed partial class DesktopWindow : IDisposable
             throw;
         }
     }
+
+    private static void OpenRaylibWindow(WindowOptions options, ConfigFlags flags)
+    {
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException(NoDisplay);
+    }
+
+    /// <summary>The OpenGL renderer the window draws with, as the driver names it (empty when it could not be read).</summary>
+    public string Renderer { get; private init; } = "";
 
     /// <summary>The keyboard and mouse; set it as the host's input source.</summary>
     public WindowInput Input { get; }

@@ -15,6 +15,6 @@ public sealed record WindowOptions
     /// <summary>Lets the player resize the window.</summary>
     public bool Resizable { get; init; } = true;
 
-    /// <summary>Asks for 4x multisampling, smoothing the edges of shapes.</summary>
+    /// <summary>Asks for 4x multisampling, smoothing the edges of shapes; a software renderer is opened without it.</summary>
     public bool Antialiasing { get; init; } = true;
 }

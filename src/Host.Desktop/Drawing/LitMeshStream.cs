@@ -14,7 +14,8 @@ internal sealed unsafe class LitMeshStream : IDisposable
     public const int MaxVertices = 65536;
 
     private const int MaxIndices = MaxVertices * 3;
-    private const int Buffers = 3;
+    // A frame's streams rotate through these, so that an upload seldom has to wait for a draw still reading its buffer.
+    private const int Buffers = 8;
     private const int GlFloat = 0x1406;
     private const int GlUnsignedByte = 0x1401;
 
@@ -56,6 +57,12 @@ internal sealed unsafe class LitMeshStream : IDisposable
     public int Triangles { get; set; }
 
     /// <summary>
+    /// Where the camera is (the window's space): triangles turned away from it are left out, as the graphics card's
+    /// back-face culling would drop them after paying for them. Null keeps every triangle.
+    /// </summary>
+    public Vector3? Eye { get; set; }
+
+    /// <summary>
     /// Appends one instance of <paramref name="mesh"/> placed by <paramref name="place"/> (a row-vector matrix in the
     /// window's space); <paramref name="color"/> is 8-bit RGBA. Flushes first when the stream is full.
     /// </summary>
@@ -64,9 +71,9 @@ internal sealed unsafe class LitMeshStream : IDisposable
         int vertices = mesh.Positions.Length, indices = mesh.Indices.Length;
         if (_vertexCount + vertices > MaxVertices || _indexCount + indices > MaxIndices)
             Flush();
-        Place(mesh, place, color, unlit, _vertices.AsSpan(_vertexCount, vertices), _indices.AsSpan(_indexCount, indices), _vertexCount);
-        _vertexCount += vertices;
-        _indexCount += indices;
+        var written = Place(mesh, place, color, unlit, _vertices.AsSpan(_vertexCount, vertices), _indices.AsSpan(_indexCount, indices), _vertexCount, Eye);
+        _vertexCount += written.Vertices;
+        _indexCount += written.Indices;
     }
 
     /// <summary>
@@ -74,9 +81,12 @@ internal sealed unsafe class LitMeshStream : IDisposable
     /// <paramref name="first"/>, into <paramref name="indices"/>. Normals go through the cofactors of the placement,
     /// which turn them as the inverse transpose does up to a scale the shader removes; a mirroring placement has its
     /// normals flipped back out and its triangles turned round, so they still face the camera. Unlit instances get
-    /// zero normals.
+    /// zero normals. With an <paramref name="eye"/>, only the triangles that face it and the vertices they use are
+    /// written: which side of a face's plane a point lies on survives any placement, so the eye is taken into the
+    /// mesh's own space and tested there against each face's plane. Returns how many vertices and indices were written.
     /// </summary>
-    internal static void Place(StreamMesh mesh, in Matrix4x4 place, uint color, bool unlit, Span<LitVertex> vertices, Span<ushort> indices, int first)
+    internal static (int Vertices, int Indices) Place(
+        StreamMesh mesh, in Matrix4x4 place, uint color, bool unlit, Span<LitVertex> vertices, Span<ushort> indices, int first, Vector3? eye = null)
     {
         var a = new Vector3(place.M11, place.M12, place.M13);
         var b = new Vector3(place.M21, place.M22, place.M23);
@@ -91,28 +101,67 @@ internal sealed unsafe class LitMeshStream : IDisposable
                 ca.X * side, ca.Y * side, ca.Z * side, 0,
                 ab.X * side, ab.Y * side, ab.Z * side, 0,
                 0, 0, 0, 1);
+        bool mirrored = determinant < 0;
+
+        if (eye is { } e && Matrix4x4.Invert(place, out var toMesh))
+            return PlaceFacing(mesh, place, normals, color, Vector3.Transform(e, toMesh), mirrored, vertices, indices, first);
 
         var positions = mesh.Positions;
         var meshNormals = mesh.Normals;
         for (int i = 0; i < positions.Length; i++)
-        {
-            ref var v = ref vertices[i];
-            v.Position = Vector3.Transform(positions[i], place);
-            v.Normal = Vector3.TransformNormal(meshNormals[i], normals);
-            v.Color = color;
-        }
+            vertices[i] = new LitVertex
+            {
+                Position = Vector3.Transform(positions[i], place),
+                Normal = Vector3.TransformNormal(meshNormals[i], normals),
+                Color = color,
+            };
 
         var source = mesh.Indices;
-        if (determinant >= 0)
-            for (int i = 0; i < source.Length; i++)
-                indices[i] = (ushort)(first + source[i]);
-        else
-            for (int i = 0; i < source.Length; i += 3)
+        for (int i = 0; i < source.Length; i += 3)
+        {
+            indices[i] = (ushort)(first + source[i]);
+            indices[i + 1] = (ushort)(first + source[mirrored ? i + 2 : i + 1]);
+            indices[i + 2] = (ushort)(first + source[mirrored ? i + 1 : i + 2]);
+        }
+        return (positions.Length, source.Length);
+    }
+
+    // A face seen edge-on is kept: the graphics card decides those, and it costs at most a sliver.
+    private const float EdgeOn = 1e-4f;
+
+    private static (int Vertices, int Indices) PlaceFacing(
+        StreamMesh mesh, in Matrix4x4 place, in Matrix4x4 normals, uint color, Vector3 eye, bool mirrored,
+        Span<LitVertex> vertices, Span<ushort> indices, int first)
+    {
+        var positions = mesh.Positions;
+        var meshNormals = mesh.Normals;
+        var source = mesh.Indices;
+        var faces = mesh.Faces;
+        // Where each of the mesh's vertices went in the stream, once a facing triangle needed it; -1 while none has.
+        Span<int> slot = positions.Length <= 1024 ? stackalloc int[positions.Length] : new int[positions.Length];
+        slot.Fill(-1);
+        int vertexCount = 0, indexCount = 0;
+        for (int t = 0, i = 0; t < faces.Length; t++, i += 3)
+        {
+            if (Plane.DotCoordinate(faces[t], eye) < -EdgeOn)
+                continue;
+            for (int k = 0; k < 3; k++)
             {
-                indices[i] = (ushort)(first + source[i]);
-                indices[i + 1] = (ushort)(first + source[i + 2]);
-                indices[i + 2] = (ushort)(first + source[i + 1]);
+                int v = source[i + (mirrored && k > 0 ? 3 - k : k)];
+                if (slot[v] < 0)
+                {
+                    slot[v] = vertexCount;
+                    vertices[vertexCount++] = new LitVertex
+                    {
+                        Position = Vector3.Transform(positions[v], place),
+                        Normal = Vector3.TransformNormal(meshNormals[v], normals),
+                        Color = color,
+                    };
+                }
+                indices[indexCount++] = (ushort)(first + slot[v]);
             }
+        }
+        return (vertexCount, indexCount);
     }
 
     /// <summary>Draws what was appended under the window library's present view and projection, and empties the stream.</summary>

@@ -9,12 +9,14 @@ namespace Host.Desktop.Drawing;
 /// <summary>
 /// Collects primitive meshes for the world pass and draws them through one <see cref="LitMeshStream"/>: the opaque
 /// ones first, then the translucent ones (blended, not writing depth). Instances wholly outside the camera's view are
-/// dropped as they are added, and round shapes are drawn at the <see cref="MeshDetail"/> their size on screen needs.
-/// Any world layer may add to it; the window flushes it after each layer.
+/// dropped as they are added, and round shapes are drawn at the <see cref="MeshDetail"/> the width of their round
+/// part on screen needs (a thin limb is divided by its thickness, not its length). Faces turned away from the camera
+/// are left out of the stream, as the graphics card would drop them. Any world layer may add to it; the window
+/// flushes it after each layer.
 /// </summary>
 public sealed class MeshBatch : IDisposable
 {
-    // Screen sizes in pixels (the instance's bounding diameter) under which the coarser divisions are used.
+    // Screen widths in pixels of an instance's round part under which the coarser divisions are used.
     private const float LowDetailBelow = 24f;
     private const float MediumDetailBelow = 96f;
 
@@ -71,23 +73,31 @@ public sealed class MeshBatch : IDisposable
         if ((uint)mesh >= (uint)KindCount)
             return;
         var centre = localToWorld.Translation;
-        float scale = MathF.Sqrt(MathF.Max(
-            new Vector3(localToWorld.M11, localToWorld.M12, localToWorld.M13).LengthSquared(),
-            MathF.Max(
-                new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23).LengthSquared(),
-                new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33).LengthSquared())));
+        float x = new Vector3(localToWorld.M11, localToWorld.M12, localToWorld.M13).LengthSquared();
+        float y = new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23).LengthSquared();
+        float z = new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33).LengthSquared();
+        float scale = MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
         float radius = _radii[(int)mesh] * scale;
         if (!_view.Sees(centre, radius, out float pixels))
         {
             CulledThisFrame++;
             return;
         }
-        var detail = pixels < LowDetailBelow ? MeshDetail.Low : pixels < MediumDetailBelow ? MeshDetail.Medium : MeshDetail.High;
+        // The round shapes are one unit across their round axes: a sphere about all three, the others about Y.
+        float across = mesh == PrimitiveMesh.Sphere ? scale : MathF.Sqrt(MathF.Max(x, z));
+        float roundPixels = radius > 0 ? pixels * across / (2 * radius) : pixels;
+        var detail = DetailFor(roundPixels);
         int slot = Slot(mesh, detail);
         var bucket = color.A < 0.999f ? _translucent[slot] : _opaque[slot];
         bucket.Add(new Instance(RaylibSpace.ToRaylib(localToWorld), Painter.Pack(color), unlit));
         PendingCount++;
     }
+
+    /// <summary>The division a round part <paramref name="pixels"/> wide on screen is drawn at.</summary>
+    internal static MeshDetail DetailFor(float pixels) =>
+        pixels < LowDetailBelow ? MeshDetail.Low
+        : pixels < MediumDetailBelow ? MeshDetail.Medium
+        : MeshDetail.High;
 
     internal void BeginFrame()
     {
@@ -98,7 +108,11 @@ public sealed class MeshBatch : IDisposable
     }
 
     /// <summary>Sets the camera the following instances are seen from, for culling and detail.</summary>
-    internal void SetView(Camera camera, float aspect, float pixelHeight) => _view = MeshView.Of(camera, aspect, pixelHeight);
+    internal void SetView(Camera camera, float aspect, float pixelHeight)
+    {
+        _view = MeshView.Of(camera, aspect, pixelHeight);
+        _stream.Eye = RaylibSpace.ToRaylib(camera.Transform.Position);
+    }
 
     internal void SetLight(Vector3 towardsLight, Vector3 color, Vector3 ambient, Vector3 viewPosition) =>
         _shader.SetLight(towardsLight, color, ambient, viewPosition);

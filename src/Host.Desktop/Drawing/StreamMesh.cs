@@ -17,6 +17,15 @@ internal sealed class StreamMesh
             Normals[i] = RaylibSpace.ToRaylib(data.Normals[i]);
         }
         Indices = data.Indices;
+        Faces = new Plane[Indices.Length / 3];
+        for (int t = 0; t < Faces.Length; t++)
+        {
+            int a = Indices[3 * t], b = Indices[3 * t + 1], c = Indices[3 * t + 2];
+            var n = Vector3.Normalize(Vector3.Cross(Positions[b] - Positions[a], Positions[c] - Positions[a]));
+            if (Vector3.Dot(n, Normals[a] + Normals[b] + Normals[c]) < 0)
+                n = -n;
+            Faces[t] = new Plane(n, -Vector3.Dot(n, Positions[a]));
+        }
     }
 
     public Vector3[] Positions { get; }
@@ -24,4 +33,7 @@ internal sealed class StreamMesh
     public Vector3[] Normals { get; }
 
     public ushort[] Indices { get; }
+
+    /// <summary>Each triangle's plane, its normal pointing out of the front face: a point in front of it sees the face.</summary>
+    public Plane[] Faces { get; }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Host.Desktop.Drawing;
 using Host.Desktop.Meshes;
+using Host.Rendering;
 
 namespace App.Tests.Desktop;
 
@@ -68,5 +69,36 @@ public class MeshPlacementTests
         Assert.Equal([100, 101, 102], ix);
         Assert.All(v, x => Assert.Equal(Vector3.Zero, x.Normal));
         Assert.All(v, x => Assert.Equal(0xFF3366CCu, x.Color));
+    }
+
+    [Theory]
+    [MemberData(nameof(Placements))]
+    public void WithAnEye_OnlyTheFacesTurnedToIt_AreWritten_WithTheVerticesTheyUse(string what, Matrix4x4 place)
+    {
+        var mesh = new StreamMesh(PrimitiveGeometry.Create(PrimitiveMesh.Capsule, MeshDetail.Low));
+        var eye = new Vector3(4, 9, -6);
+        var all = Place(mesh, place);
+        var vertices = new LitVertex[mesh.Positions.Length];
+        var indices = new ushort[mesh.Indices.Length];
+
+        var (vertexCount, indexCount) = LitMeshStream.Place(mesh, place, 0xFF3366CCu, false, vertices, indices, 10, eye);
+
+        // Every placed triangle that faces the eye, as its corners' normals tell the outside, by its corners' positions.
+        var expected = new List<(Vector3, Vector3, Vector3)>();
+        for (int i = 0; i < all.Indices.Length; i += 3)
+        {
+            var (a, b, c) = (all.Vertices[all.Indices[i]], all.Vertices[all.Indices[i + 1]], all.Vertices[all.Indices[i + 2]]);
+            var cross = Vector3.Cross(b.Position - a.Position, c.Position - a.Position);
+            var outward = MathF.Sign(Vector3.Dot(cross, a.Normal + b.Normal + c.Normal));
+            if (outward * Vector3.Dot(cross, eye - a.Position) > 0)
+                expected.Add((a.Position, b.Position, c.Position));
+        }
+        var written = new List<(Vector3, Vector3, Vector3)>();
+        for (int i = 0; i < indexCount; i += 3)
+            written.Add((vertices[indices[i] - 10].Position, vertices[indices[i + 1] - 10].Position, vertices[indices[i + 2] - 10].Position));
+
+        Assert.True(expected.Count > 0 && expected.Count < all.Indices.Length / 3, what);
+        Assert.Equal(expected, written);
+        Assert.Equal(Enumerable.Range(10, vertexCount), indices.Take(indexCount).Select(i => (int)i).Distinct().Order());
     }
 }
