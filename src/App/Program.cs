@@ -23,7 +23,12 @@ catch (FormatException e)
 
 var host = new GameHost();
 host.Log.AddSink(HostLog.ConsoleSink);
-host.UseDataFolder(options.DataDir ?? DataFolder.Default);
+// The sample scenes play with the framework's own progress record: they keep it in a folder of their own, so a
+// demo's cheat win or picked coins never reach the game's saves.
+string dataFolder = options.DataDir ?? DataFolder.Default;
+if (options.Scene != Content.SceneCatalog.Default)
+    dataFolder = Path.Combine(dataFolder, "samples", options.Scene);
+host.UseDataFolder(dataFolder);
 host.Ads.Mode = options.Ads;
 Boot.Start(host, scene: options.Scene);
 if (options.Autoplay)

@@ -6,9 +6,12 @@ namespace App.Tests;
 /// </summary>
 internal static class ConsoleRun
 {
-    public static (int Code, string Output) Run(params string[] args)
+    public static (int Code, string Output) Run(params string[] args) =>
+        RunIn(Path.Combine(Path.GetTempPath(), "squad-console-run-" + Guid.NewGuid().ToString("N")), keep: false, args);
+
+    /// <summary>Runs the game with its stores in <paramref name="dataDir"/>, left in place when <paramref name="keep"/>.</summary>
+    public static (int Code, string Output) RunIn(string dataDir, bool keep, params string[] args)
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "squad-console-run-" + Guid.NewGuid().ToString("N"));
         var output = new StringWriter();
         var (stdout, stderr) = (Console.Out, Console.Error);
         try
@@ -23,7 +26,7 @@ internal static class ConsoleRun
         {
             Console.SetOut(stdout);
             Console.SetError(stderr);
-            if (Directory.Exists(dataDir))
+            if (!keep && Directory.Exists(dataDir))
                 Directory.Delete(dataDir, recursive: true);
         }
     }

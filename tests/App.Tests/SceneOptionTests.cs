@@ -17,6 +17,30 @@ public class SceneOptionTests
         Assert.DoesNotContain("Exception", output);
     }
 
+    // The kit's demo wins on a key and credits its coins through the game's own progress record.
+    [Fact]
+    public void ASampleScene_KeepsItsStoresApart_FromTheGamesSaves()
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "squad-scene-stores-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+            string preferences = Path.Combine(dataDir, Host.Storage.DataFolder.PreferencesFileName);
+            File.WriteAllText(preferences, "{\"Money\": 500}");
+
+            var (code, _) = ConsoleRun.RunIn(dataDir, keep: true, "--scene", "kit", "--headless", "--frames", "120");
+
+            Assert.Equal(0, code);
+            Assert.Equal("{\"Money\": 500}", File.ReadAllText(preferences));
+            Assert.False(File.Exists(Path.Combine(dataDir, Host.Storage.DataFolder.SaveFileName)));
+            Assert.True(Directory.Exists(Path.Combine(dataDir, "samples", "kit")));
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("gatherers")]
     [InlineData("")]
