@@ -14,7 +14,9 @@ namespace Bench;
 /// </summary>
 public static class LevelGoalBench
 {
-    private const int EnemyCap = 2000;
+    // SQUAD_GOAL_ENEMIES sets the size of the crowd (e.g. 10000 for the scaling check); 2,000 by default.
+    private static readonly int EnemyCap =
+        int.TryParse(Environment.GetEnvironmentVariable("SQUAD_GOAL_ENEMIES"), out int n) && n > 0 ? n : 2000;
     private const int Shooters = 48;
     private const int ShotPoolSize = 400;
 
@@ -35,7 +37,7 @@ public static class LevelGoalBench
             if (!host.RunUntil(CrowdDesign.RunStarted, 3000))
                 throw new InvalidOperationException("The run did not start.");
             CrowdDesign.AddShooters(host, data, Shooters);
-            if (!host.RunUntil(() => CrowdDesign.EnemiesAlive() >= EnemyCap, 6000))
+            if (!host.RunUntil(() => CrowdDesign.EnemiesAlive() >= EnemyCap, 6000 + 3 * EnemyCap))
                 Console.WriteLine($"the field did not fill: {CrowdDesign.EnemiesAlive()} enemies");
             host.Step(2400); // the field full and fighting; the recycler's copies and the pools all made
 

@@ -15,7 +15,13 @@ public sealed class Transform : HostObject
     private Transform? _parent;
     private readonly List<Transform> _children = new();
 
+    // The world values are derived lazily: a change to the local values only sets _dirty, and a read checks the
+    // parent chain instead. Each recomputation bumps _version; a child remembers the parent version its values
+    // were derived from, so a moved parent is noticed on the child's next read without any walk down the subtree
+    // at write time (a character's bones are written every frame and read only when drawn).
     private bool _dirty = true;
+    private int _version;
+    private int _parentVersionSeen;
     private Vector3 _position;
     private Quaternion _rotation = Quaternion.Identity;
     private Vector3 _lossyScale = Vector3.One;
@@ -289,43 +295,34 @@ public sealed class Transform : HostObject
 
     internal void AddChildRaw(Transform child) => _children.Add(child);
 
-    internal void SetParentRaw(Transform? parent) => _parent = parent;
-
-    private void MarkDirty()
+    internal void SetParentRaw(Transform? parent)
     {
-        // A dirty transform's descendants are dirty too (a child refreshes its parent first), so there is nothing to walk.
-        if (_dirty)
-            return;
+        _parent = parent;
         _dirty = true;
-        foreach (var c in _children)
-            c.MarkDirtyFromParent();
     }
 
-    private void MarkDirtyFromParent()
-    {
-        if (_dirty)
-            return;
-        _dirty = true;
-        foreach (var c in _children)
-            c.MarkDirtyFromParent();
-    }
+    private void MarkDirty() => _dirty = true;
 
     private void Refresh()
     {
-        if (!_dirty)
-            return;
-        if (_parent is null)
+        var parent = _parent;
+        if (parent is null)
         {
+            if (!_dirty)
+                return;
             _position = _localPosition;
             _rotation = _localRotation;
             _lossyScale = _localScale;
         }
         else
         {
-            _parent.Refresh();
-            _position = Vector3.Transform(_localPosition, _parent._localToWorld);
-            _rotation = Quaternion.Normalize(_parent._rotation * _localRotation);
-            _lossyScale = _parent._lossyScale * _localScale;
+            parent.Refresh();
+            if (!_dirty && _parentVersionSeen == parent._version)
+                return;
+            _parentVersionSeen = parent._version;
+            _position = Vector3.Transform(_localPosition, parent._localToWorld);
+            _rotation = Quaternion.Normalize(parent._rotation * _localRotation);
+            _lossyScale = parent._lossyScale * _localScale;
         }
         // Scale, then rotation, then translation, written out: the rotation's rows scaled, the translation in the last row.
         var m = Matrix4x4.CreateFromQuaternion(_rotation);
@@ -334,6 +331,7 @@ public sealed class Transform : HostObject
         m.M31 *= _lossyScale.Z; m.M32 *= _lossyScale.Z; m.M33 *= _lossyScale.Z;
         m.M41 = _position.X; m.M42 = _position.Y; m.M43 = _position.Z;
         _localToWorld = m;
+        _version++;
         _dirty = false;
     }
 

@@ -22,6 +22,7 @@ public sealed partial class UISystem : IFrameSystem
     private readonly List<Canvas> _enabled = new();
     private readonly List<Canvas> _screen = new();
     private readonly List<Canvas> _world = new();
+    private readonly List<Canvas> _shown = new();
     private readonly List<Camera> _cameras = new();
     private int _enableCounter;
 
