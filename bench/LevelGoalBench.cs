@@ -65,6 +65,15 @@ public static class LevelGoalBench
             Console.WriteLine($"world canvases {host.UI.WorldCanvases.Count}, laid out {host.UI.WorldCanvases.Count(c => c.Graphics.Count > 0)}");
             Console.WriteLine($"enemies alive {CrowdDesign.EnemiesAlive()}, shots in flight {shots / Math.Max(1, shotSamples)} (mean of {shotSamples} samples), members {squad?.squadMembers.Count ?? 0}");
             Console.WriteLine($"frames {frames}: {sw.Elapsed.TotalMilliseconds / frames:F3} ms per frame, {bytes / (double)frames:F1} bytes per frame, {GC.CollectionCount(0) - gcBefore} gen-0 collections");
+            if (Environment.GetEnvironmentVariable("SQUAD_DIAG") == "1")
+            {
+                var nav = host.Navigation;
+                var fp = (System.Collections.IList)typeof(Host.Navigation.NavigationWorld).GetField("_footprints", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(nav)!;
+                Console.WriteLine($"DIAG footprints {fp.Count}, agents {nav.AgentCount}, colliders {host.Physics.ColliderCount}, updating {host.UpdatingComponentCount}, animated {host.Animations.ActiveCount}");
+                var types = new Dictionary<string, int>();
+                foreach (var c in host.FindAll<Host.Objects.Component>()) { var k = c.GetType().Name + (c.IsActiveAndEnabled ? "" : "(off)"); types[k] = types.GetValueOrDefault(k) + 1; }
+                foreach (var kv in types.OrderByDescending(k => k.Value).Take(40)) Console.WriteLine($"DIAG {kv.Value,6} {kv.Key}");
+            }
             foreach (var r in player.Results)
                 Console.WriteLine(r);
         }
