@@ -140,9 +140,9 @@ public sealed class AnimationPlayer : Component
     // A clip that plays once ends by itself and puts the bones back at rest: the frame it ends is always written.
     private static bool OnlyLastingClipsPlay(ClipMixer mixer)
     {
-        var states = mixer.States;
-        for (int i = 0; i < states.Count; i++)
-            if (states[i].Enabled && states[i].WrapMode == AnimationWrapMode.Once)
+        var playing = mixer.Playing;
+        for (int i = 0; i < playing.Count; i++)
+            if (playing[i].WrapMode == AnimationWrapMode.Once)
                 return false;
         return true;
     }

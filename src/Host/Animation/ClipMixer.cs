@@ -14,6 +14,9 @@ internal sealed partial class ClipMixer
     private readonly List<Bone> _bones = new();
     private readonly Dictionary<Transform, int> _boneSlots = new(ReferenceEqualityComparer.Instance);
     private readonly List<AnimationState> _states = new();
+    // The enabled states: a character holds many clips and plays one or two, and the time of each must move on
+    // every frame, also while it is off the picture and its pose is not written.
+    private readonly List<AnimationState> _playing = new();
     private bool _layersChanged;
 
     public ClipMixer(Transform root) => _root = root;
@@ -32,17 +35,32 @@ internal sealed partial class ClipMixer
         return state;
     }
 
-    public void RemoveState(AnimationState state) => _states.Remove(state);
+    /// <summary>The enabled states, in the order they were started.</summary>
+    public List<AnimationState> Playing => _playing;
+
+    public void RemoveState(AnimationState state)
+    {
+        _states.Remove(state);
+        _playing.Remove(state);
+    }
+
+    internal void NotePlaying(AnimationState state, bool playing)
+    {
+        if (playing)
+            _playing.Add(state);
+        else
+            _playing.Remove(state);
+    }
 
     public void MarkLayersChanged() => _layersChanged = true;
 
     /// <summary>Fades weights toward their targets and moves the times on; ends states that finish or fade out.</summary>
     public void Advance(float dt)
     {
-        foreach (var s in _states)
+        // Backwards: a state that ends leaves the list, and each state moves on by itself alone.
+        for (int i = _playing.Count - 1; i >= 0; i--)
         {
-            if (!s.Enabled)
-                continue;
+            var s = _playing[i];
             if (s.Weight != s.TargetWeight)
             {
                 float step = s.FadeRate <= 0 ? 1f : s.FadeRate * dt;
