@@ -41,7 +41,9 @@ public static class LevelGoalBench
                 Console.WriteLine($"the field did not fill: {CrowdDesign.EnemiesAlive()} enemies");
             host.Step(2400); // the field full and fighting; the recycler's copies and the pools all made
 
-            const int frames = 600;
+            // SQUAD_GOAL_FRAMES: how many frames are measured (600 by default); more give the allocation samples below more to count.
+            int frames = int.TryParse(Environment.GetEnvironmentVariable("SQUAD_GOAL_FRAMES"), out int f) && f > 0 ? f : 600;
+            using var ticks = new AllocationTicks();
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             int gcBefore = GC.CollectionCount(0);
             int shotSamples = 0;
@@ -65,15 +67,9 @@ public static class LevelGoalBench
             Console.WriteLine($"world canvases {host.UI.WorldCanvases.Count}, laid out {host.UI.WorldCanvases.Count(c => c.Graphics.Count > 0)}");
             Console.WriteLine($"enemies alive {CrowdDesign.EnemiesAlive()}, shots in flight {shots / Math.Max(1, shotSamples)} (mean of {shotSamples} samples), members {squad?.squadMembers.Count ?? 0}");
             Console.WriteLine($"frames {frames}: {sw.Elapsed.TotalMilliseconds / frames:F3} ms per frame, {bytes / (double)frames:F1} bytes per frame, {GC.CollectionCount(0) - gcBefore} gen-0 collections");
-            if (Environment.GetEnvironmentVariable("SQUAD_DIAG") == "1")
-            {
-                var nav = host.Navigation;
-                var fp = (System.Collections.IList)typeof(Host.Navigation.NavigationWorld).GetField("_footprints", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(nav)!;
-                Console.WriteLine($"DIAG footprints {fp.Count}, agents {nav.AgentCount}, colliders {host.Physics.ColliderCount}, updating {host.UpdatingComponentCount}, animated {host.Animations.ActiveCount}");
-                var types = new Dictionary<string, int>();
-                foreach (var c in host.FindAll<Host.Objects.Component>()) { var k = c.GetType().Name + (c.IsActiveAndEnabled ? "" : "(off)"); types[k] = types.GetValueOrDefault(k) + 1; }
-                foreach (var kv in types.OrderByDescending(k => k.Value).Take(40)) Console.WriteLine($"DIAG {kv.Value,6} {kv.Key}");
-            }
+            Console.WriteLine("allocation samples (one per ~100 KB) by type:");
+            foreach (var (type, count) in ticks.Top(8))
+                Console.WriteLine($"  {count,4} {type}");
             foreach (var r in player.Results)
                 Console.WriteLine(r);
         }
