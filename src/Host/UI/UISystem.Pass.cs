@@ -17,7 +17,8 @@ public sealed partial class UISystem
     {
         var screen = new Vector2(Host.Screen.Width, Host.Screen.Height);
         _screen.Clear();
-        _world.Clear();
+        if (worldCanvases)
+            _world.Clear();
         // A world canvas no camera can show (a health bar over a character far off the picture) is not laid out
         // and draws nothing; without any enabled camera every one is laid out. The test is made in the same walk
         // that sorts the canvases, so each of the many world canvases is touched once a pass.
@@ -26,6 +27,9 @@ public sealed partial class UISystem
         for (int i = 0; i < _enabled.Count; i++)
         {
             var canvas = _enabled[i];
+            // The pass at the input point leaves the many world canvases alone: the pointer never reaches them.
+            if (!worldCanvases && canvas.RenderMode != CanvasRenderMode.ScreenSpace)
+                continue;
             if (canvas.IsDestroyed || !canvas.IsActiveAndEnabled || !canvas.IsRootCanvas)
             {
                 ClearDrawList(canvas);
@@ -37,8 +41,6 @@ public sealed partial class UISystem
                 continue;
             }
             _world.Add(canvas);
-            if (!worldCanvases)
-                continue;
             if (_cameras.Count == 0 || SeenByACamera(canvas))
                 _shown.Add(canvas);
             else
