@@ -102,9 +102,44 @@ internal sealed class PhaseList
             }
             _rejoining.Clear();
         }
-        // Marked places are closed once they make up half the array, or with the merge a new addition needs anyway.
-        if (_pending.Count == 0 && (_removed == 0 || _removed < _count / 2))
-            return;
+        // Marked places are closed once they make up half the array; until then a new addition is merged in place.
+        if (_removed > 0 && _removed >= _count / 2)
+            Rebuild();
+        else if (_pending.Count > 0)
+            MergeInPlace();
+    }
+
+    /// <summary>
+    /// Merges the additions from the back: new components come last in their order group, so only the few places
+    /// after them move.
+    /// </summary>
+    private void MergeInPlace()
+    {
+        if (_pending.Count > 1)
+            _pending.Sort(ByOrder);
+        int needed = _count + _pending.Count;
+        if (_items.Length < needed)
+            Array.Resize(ref _items, Math.Max(needed, _items.Length * 2));
+        int i = _count - 1, p = _pending.Count - 1, w = needed - 1;
+        while (p >= 0)
+        {
+            var next = _pending[p];
+            if (i >= 0 && ByOrder(next, _items[i].Component!) < 0)
+            {
+                _items[w--] = _items[i--];
+                continue;
+            }
+            _items[w--].Component = next;
+            Slot(next) = Live;
+            p--;
+        }
+        _count = needed;
+        _pending.Clear();
+    }
+
+    /// <summary>Drops the marked places and merges the additions in execution order.</summary>
+    private void Rebuild()
+    {
         if (_pending.Count > 1)
             _pending.Sort(ByOrder);
         int needed = _count - _removed + _pending.Count;

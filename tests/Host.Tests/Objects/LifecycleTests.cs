@@ -123,6 +123,32 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void ComponentsAddedOnLaterFrames_JoinTheWalkInExecutionOrder()
+    {
+        var journal = new List<string>();
+        var host = TestScene.Create(h =>
+        {
+            Add<LateRecorder>(h, "late1", journal);
+            Add<Recorder>(h, "mid1", journal);
+        });
+        host.Step();
+        var off = AddNamed<Recorder>(host, "mid2", journal);
+        Add<EarlyRecorder>(host, "early1", journal);
+        host.Step();
+        off.SceneObject.SetActive(false);
+        Add<LateRecorder>(host, "late2", journal);
+        Add<Recorder>(host, "mid3", journal);
+        host.Step();
+        off.SceneObject.SetActive(true);
+        journal.Clear();
+        host.Step();
+
+        Assert.Equal(
+            new[] { "early1:update", "mid1:update", "mid2:update", "mid3:update", "late1:update", "late2:update" },
+            journal.Where(e => e.EndsWith(":update", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void ComponentSwitchedOnAgainBeforeItsTurn_WaitsForTheNextFrame()
     {
         var journal = new List<string>();
