@@ -218,7 +218,10 @@ public sealed class Transform : HostObject
 
         DetachFromParent();
         _parent = parent;
-        SceneObject.Host.HierarchyVersion++;
+        // Only what lies in the moved subtree sees other objects above it now: a pooled number or shot moved
+        // about every frame leaves the caches of every collider and canvas elsewhere valid.
+        if (SubtreeDependsOnAncestors(skipOwnObject: false))
+            SceneObject.Host.HierarchyVersion++;
         if (parent is null)
             SceneObject.AttachAsRoot();
         else
@@ -291,6 +294,25 @@ public sealed class Transform : HostObject
         {
             SceneObject.DetachAsRoot();
         }
+    }
+
+    /// <summary>
+    /// True when a component in this subtree (this object's own left out with <paramref name="skipOwnObject"/>)
+    /// caches what lies above it (<see cref="Component.DependsOnAncestors"/>).
+    /// </summary>
+    internal bool SubtreeDependsOnAncestors(bool skipOwnObject)
+    {
+        if (!skipOwnObject)
+        {
+            var components = SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i].DependsOnAncestors)
+                    return true;
+        }
+        for (int i = 0; i < _children.Count; i++)
+            if (_children[i].SubtreeDependsOnAncestors(skipOwnObject: false))
+                return true;
+        return false;
     }
 
     internal void AddChildRaw(Transform child) => _children.Add(child);

@@ -124,6 +124,26 @@ public class LayoutTests
     }
 
     [Fact]
+    public void ACanvasDeepInAMovedSubtree_LearnsItsNewPlace()
+    {
+        // The object moved carries no canvas itself: the one below it must still see the canvas above it now.
+        var ui = new UIFixture();
+        var holder = ui.Host.CreateObject("Holder");
+        var middle = ui.Host.CreateObject("Middle", holder.Transform);
+        var inner = ui.Host.CreateObject("Inner", middle.Transform).AddComponent<Canvas>();
+        var loose = ui.Host.CreateObject("Loose").AddComponent<Canvas>(); // switched on and off on its own
+        ui.Host.Step();
+        Assert.True(inner.IsRootCanvas);
+
+        holder.Transform.SetParent(ui.Canvas.Transform);
+        loose.Enabled = false;
+        Assert.False(inner.IsRootCanvas);
+        loose.Enabled = true;
+        holder.Transform.SetParent(null);
+        Assert.True(inner.IsRootCanvas);
+    }
+
+    [Fact]
     public void AFullyFadedGroup_LeavesAWorldCanvasDrawingList_ButStaysInAScreenCanvasOne()
     {
         Image onWorld = null!, onScreen = null!;
