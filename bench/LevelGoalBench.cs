@@ -49,6 +49,8 @@ public static class LevelGoalBench
             int shotSamples = 0;
             long shots = 0;
             var sw = new Stopwatch();
+            // The processor time beside the wall clock: on a shared machine the wall clock also counts the waits.
+            var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
             for (int i = 0; i < frames; i++)
             {
                 sw.Start();
@@ -60,13 +62,14 @@ public static class LevelGoalBench
                     shotSamples++;
                 }
             }
+            double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds;
             // Counting shots walks the scene with lists of its own: those bytes are taken out again.
             long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore - _countingBytes;
 
             var squad = CommonGameplayFacade._squad;
             Console.WriteLine($"world canvases {host.UI.WorldCanvases.Count}, laid out {host.UI.WorldCanvases.Count(c => c.Graphics.Count > 0)}");
             Console.WriteLine($"enemies alive {CrowdDesign.EnemiesAlive()}, shots in flight {shots / Math.Max(1, shotSamples)} (mean of {shotSamples} samples), members {squad?.squadMembers.Count ?? 0}");
-            Console.WriteLine($"frames {frames}: {sw.Elapsed.TotalMilliseconds / frames:F3} ms per frame, {bytes / (double)frames:F1} bytes per frame, {GC.CollectionCount(0) - gcBefore} gen-0 collections");
+            Console.WriteLine($"frames {frames}: {sw.Elapsed.TotalMilliseconds / frames:F3} ms per frame, {bytes / (double)frames:F1} bytes per frame, {GC.CollectionCount(0) - gcBefore} gen-0 collections, {cpuMs / frames:F3} ms of processor time per frame (all threads)");
             Console.WriteLine("allocation samples (one per ~100 KB) by type:");
             foreach (var (type, count) in ticks.Top(8))
                 Console.WriteLine($"  {count,4} {type}");
