@@ -15,13 +15,14 @@ public sealed class Transform : HostObject
     private Transform? _parent;
     private readonly List<Transform> _children = new();
 
-    // The world values are derived lazily: a change to the local values only sets _dirty, and a read checks the
-    // parent chain instead. Each recomputation bumps _version; a child remembers the parent version its values
+    // The world values are derived lazily: a change to the local values only marks the transform, and a read checks
+    // the parent chain instead. Each recomputation bumps _version; a child remembers the parent version its values
     // were derived from, so a moved parent is noticed on the child's next read without any walk down the subtree
-    // at write time (a character's bones are written every frame and read only when drawn).
-    private bool _dirty = true;
+    // at write time (a character's bones are written every frame and read only when drawn). _parentVersionSeen is
+    // Dirty (never a version: versions stay at 0 or above) while the transform's own values changed since.
+    private const int Dirty = -1;
     private int _version;
-    private int _parentVersionSeen;
+    private int _parentVersionSeen = Dirty;
     private Vector3 _position;
     private Quaternion _rotation = Quaternion.Identity;
     private Vector3 _lossyScale = Vector3.One;
@@ -232,7 +233,7 @@ public sealed class Transform : HostObject
 
         if (worldPositionStays)
         {
-            _dirty = true;
+            _parentVersionSeen = Dirty;
             var parentScale = parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(SafeDiv(scale.X, parentScale.X), SafeDiv(scale.Y, parentScale.Y), SafeDiv(scale.Z, parentScale.Z));
             Rotation = rot;
@@ -320,26 +321,28 @@ public sealed class Transform : HostObject
     internal void SetParentRaw(Transform? parent)
     {
         _parent = parent;
-        _dirty = true;
+        _parentVersionSeen = Dirty;
     }
 
-    private void MarkDirty() => _dirty = true;
+    private void MarkDirty() => _parentVersionSeen = Dirty;
 
     private void Refresh()
     {
         var parent = _parent;
         if (parent is null)
         {
-            if (!_dirty)
+            if (_parentVersionSeen != Dirty)
                 return;
             _position = _localPosition;
             _rotation = _localRotation;
             _lossyScale = _localScale;
+            _parentVersionSeen = 0;
         }
         else
         {
             parent.Refresh();
-            if (!_dirty && _parentVersionSeen == parent._version)
+            // A dirty transform's mark never equals a version.
+            if (_parentVersionSeen == parent._version)
                 return;
             _parentVersionSeen = parent._version;
             _position = Vector3.Transform(_localPosition, parent._localToWorld);
@@ -353,8 +356,7 @@ public sealed class Transform : HostObject
         m.M31 *= _lossyScale.Z; m.M32 *= _lossyScale.Z; m.M33 *= _lossyScale.Z;
         m.M41 = _position.X; m.M42 = _position.Y; m.M43 = _position.Z;
         _localToWorld = m;
-        _version++;
-        _dirty = false;
+        _version = (_version + 1) & int.MaxValue;
     }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;
