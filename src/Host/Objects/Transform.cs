@@ -13,7 +13,8 @@ public sealed class Transform : HostObject
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
-    private readonly List<Transform> _children = new();
+    // Made with the first child: most transforms (a character's bones, a shot, a label) have none.
+    private List<Transform>? _children;
 
     // The world values are derived lazily: a change to the local values only marks the transform, and a read checks
     // the parent chain instead. Each recomputation bumps _version; a child remembers the parent version its values
@@ -49,12 +50,12 @@ public sealed class Transform : HostObject
         }
     }
 
-    public int ChildCount => _children.Count;
+    public int ChildCount => _children?.Count ?? 0;
 
-    public Transform GetChild(int index) => _children[index];
+    public Transform GetChild(int index) => _children is { } c ? c[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
     /// <summary>The children in sibling order (read-only view).</summary>
-    public IReadOnlyList<Transform> Children => _children;
+    public IReadOnlyList<Transform> Children => (IReadOnlyList<Transform>?)_children ?? Array.Empty<Transform>();
 
     public Vector3 LocalPosition
     {
@@ -227,7 +228,7 @@ public sealed class Transform : HostObject
             SceneObject.AttachAsRoot();
         else
         {
-            parent._children.Add(this);
+            (parent._children ??= new()).Add(this);
             SceneObject.AdoptSceneOf(parent.SceneObject);
         }
 
@@ -244,7 +245,7 @@ public sealed class Transform : HostObject
     }
 
     /// <summary>The position among the siblings (children of the parent, or roots of the scene).</summary>
-    public int GetSiblingIndex() => _parent is null ? SceneObject.RootSiblingIndex() : _parent._children.IndexOf(this);
+    public int GetSiblingIndex() => _parent is null ? SceneObject.RootSiblingIndex() : _parent._children!.IndexOf(this);
 
     public void SetSiblingIndex(int index)
     {
@@ -253,8 +254,9 @@ public sealed class Transform : HostObject
             SceneObject.SetRootSiblingIndex(index);
             return;
         }
-        _parent._children.Remove(this);
-        _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+        var siblings = _parent._children!;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -276,8 +278,8 @@ public sealed class Transform : HostObject
         foreach (var part in path.Split('/'))
         {
             Transform? next = null;
-            foreach (var c in t._children)
-                if (c.Name == part) { next = c; break; }
+            for (int i = 0; i < t.ChildCount; i++)
+                if (t._children![i].Name == part) { next = t._children[i]; break; }
             if (next is null) return null;
             t = next;
         }
@@ -288,7 +290,7 @@ public sealed class Transform : HostObject
     {
         if (_parent is not null)
         {
-            _parent._children.Remove(this);
+            _parent._children!.Remove(this);
             _parent = null;
         }
         else
@@ -310,13 +312,13 @@ public sealed class Transform : HostObject
                 if (components[i].DependsOnAncestors)
                     return true;
         }
-        for (int i = 0; i < _children.Count; i++)
-            if (_children[i].SubtreeDependsOnAncestors(skipOwnObject: false))
+        for (int i = 0; i < ChildCount; i++)
+            if (_children![i].SubtreeDependsOnAncestors(skipOwnObject: false))
                 return true;
         return false;
     }
 
-    internal void AddChildRaw(Transform child) => _children.Add(child);
+    internal void AddChildRaw(Transform child) => (_children ??= new()).Add(child);
 
     internal void SetParentRaw(Transform? parent)
     {
