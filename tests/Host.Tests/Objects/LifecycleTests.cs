@@ -96,8 +96,8 @@ public class LifecycleTests
         var host = TestScene.Create(h =>
         {
             Add<Recorder>(h, "a", journal);
-            b = AddNamed<Recorder>(h, "b", journal);
-            c = AddNamed<Recorder>(h, "c", journal);
+            b = Add<Recorder>(h, "b", journal);
+            c = Add<Recorder>(h, "c", journal);
         });
         host.Step();
         var toggler = host.CreateObject("t").AddComponent<Toggler>();
@@ -132,7 +132,7 @@ public class LifecycleTests
             Add<Recorder>(h, "mid1", journal);
         });
         host.Step();
-        var off = AddNamed<Recorder>(host, "mid2", journal);
+        var off = Add<Recorder>(host, "mid2", journal);
         Add<EarlyRecorder>(host, "early1", journal);
         host.Step();
         off.SceneObject.SetActive(false);
@@ -156,7 +156,7 @@ public class LifecycleTests
         var host = TestScene.Create(h =>
         {
             var t = h.CreateObject("t").AddComponent<Toggler>();
-            later = AddNamed<Recorder>(h, "later", journal);
+            later = Add<Recorder>(h, "later", journal);
             t.Target = later.SceneObject;
         });
         host.Step();
@@ -240,14 +240,7 @@ public class LifecycleTests
         Assert.True(o.IsDestroyed);
     }
 
-    private static void Add<T>(GameHost h, string label, List<string> journal) where T : Recorder, new()
-    {
-        var r = h.CreateObject(label).AddComponent<T>();
-        r.Label = label;
-        r.Journal = journal;
-    }
-
-    private static T AddNamed<T>(GameHost h, string label, List<string> journal) where T : Recorder, new()
+    private static T Add<T>(GameHost h, string label, List<string> journal) where T : Recorder, new()
     {
         var r = h.CreateObject(label).AddComponent<T>();
         r.Label = label;
