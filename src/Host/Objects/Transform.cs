@@ -290,7 +290,12 @@ public sealed class Transform : HostObject
     {
         if (_parent is not null)
         {
-            _parent._children!.Remove(this);
+            // From the back: the child moved is most often one added last (a copy just made, a pooled object
+            // just put back), and a crowd's holder has thousands.
+            var siblings = _parent._children!;
+            int at = siblings.LastIndexOf(this);
+            if (at >= 0)
+                siblings.RemoveAt(at);
             _parent = null;
         }
         else
