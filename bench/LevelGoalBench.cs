@@ -14,7 +14,9 @@ namespace Bench;
 /// </summary>
 public static class LevelGoalBench
 {
-    private const int EnemyCap = 2000;
+    // SQUAD_GOAL_ENEMIES sets the size of the crowd (e.g. 10000 for the scaling check); 2,000 by default.
+    private static readonly int EnemyCap =
+        int.TryParse(Environment.GetEnvironmentVariable("SQUAD_GOAL_ENEMIES"), out int n) && n > 0 ? n : 2000;
     private const int Shooters = 48;
     private const int ShotPoolSize = 400;
 
@@ -35,16 +37,20 @@ public static class LevelGoalBench
             if (!host.RunUntil(CrowdDesign.RunStarted, 3000))
                 throw new InvalidOperationException("The run did not start.");
             CrowdDesign.AddShooters(host, data, Shooters);
-            if (!host.RunUntil(() => CrowdDesign.EnemiesAlive() >= EnemyCap, 6000))
+            if (!host.RunUntil(() => CrowdDesign.EnemiesAlive() >= EnemyCap, 6000 + 3 * EnemyCap))
                 Console.WriteLine($"the field did not fill: {CrowdDesign.EnemiesAlive()} enemies");
             host.Step(2400); // the field full and fighting; the recycler's copies and the pools all made
 
-            const int frames = 600;
+            // SQUAD_GOAL_FRAMES: how many frames are measured (600 by default); more give the allocation samples below more to count.
+            int frames = int.TryParse(Environment.GetEnvironmentVariable("SQUAD_GOAL_FRAMES"), out int f) && f > 0 ? f : 600;
+            using var ticks = new AllocationTicks();
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             int gcBefore = GC.CollectionCount(0);
             int shotSamples = 0;
             long shots = 0;
             var sw = new Stopwatch();
+            // The processor time beside the wall clock: on a shared machine the wall clock also counts the waits.
+            var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
             for (int i = 0; i < frames; i++)
             {
                 sw.Start();
@@ -56,13 +62,17 @@ public static class LevelGoalBench
                     shotSamples++;
                 }
             }
+            double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds;
             // Counting shots walks the scene with lists of its own: those bytes are taken out again.
             long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore - _countingBytes;
 
             var squad = CommonGameplayFacade._squad;
             Console.WriteLine($"world canvases {host.UI.WorldCanvases.Count}, laid out {host.UI.WorldCanvases.Count(c => c.Graphics.Count > 0)}");
             Console.WriteLine($"enemies alive {CrowdDesign.EnemiesAlive()}, shots in flight {shots / Math.Max(1, shotSamples)} (mean of {shotSamples} samples), members {squad?.squadMembers.Count ?? 0}");
-            Console.WriteLine($"frames {frames}: {sw.Elapsed.TotalMilliseconds / frames:F3} ms per frame, {bytes / (double)frames:F1} bytes per frame, {GC.CollectionCount(0) - gcBefore} gen-0 collections");
+            Console.WriteLine($"frames {frames}: {sw.Elapsed.TotalMilliseconds / frames:F3} ms per frame, {bytes / (double)frames:F1} bytes per frame, {GC.CollectionCount(0) - gcBefore} gen-0 collections, {cpuMs / frames:F3} ms of processor time per frame (all threads)");
+            Console.WriteLine("allocation samples (one per ~100 KB) by type:");
+            foreach (var (type, count) in ticks.Top(8))
+                Console.WriteLine($"  {count,4} {type}");
             foreach (var r in player.Results)
                 Console.WriteLine(r);
         }

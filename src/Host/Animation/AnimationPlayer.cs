@@ -140,9 +140,8 @@ public sealed class AnimationPlayer : Component
     // A clip that plays once ends by itself and puts the bones back at rest: the frame it ends is always written.
     private static bool OnlyLastingClipsPlay(ClipMixer mixer)
     {
-        var states = mixer.States;
-        for (int i = 0; i < states.Count; i++)
-            if (states[i].Enabled && states[i].WrapMode == AnimationWrapMode.Once)
+        for (int i = 0; i < mixer.PlayingCount; i++)
+            if (mixer.PlayingAt(i).WrapMode == AnimationWrapMode.Once)
                 return false;
         return true;
     }

@@ -36,7 +36,19 @@ public sealed class AnimationState
     public string Name { get; }
 
     /// <summary>True while the state plays (also while it fades in or out).</summary>
-    public bool Enabled { get; internal set; }
+    public bool Enabled
+    {
+        get => _enabled;
+        internal set
+        {
+            if (_enabled == value)
+                return;
+            _enabled = value;
+            Owner.NotePlaying(this, value);
+        }
+    }
+
+    private bool _enabled;
 
     /// <summary>Seconds into the clip; may exceed <see cref="Length"/> for looping clips (it wraps when sampled).</summary>
     public float Time { get; set; }

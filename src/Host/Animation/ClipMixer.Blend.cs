@@ -14,8 +14,8 @@ internal sealed partial class ClipMixer
     public void Apply(bool rootMotion)
     {
         bool any = false;
-        foreach (var s in _states)
-            any |= s.Enabled && s.Weight > 0;
+        for (int i = 0; i < _playingCount; i++)
+            any |= PlayingAt(i).Weight > 0;
         if (!any)
             return;
         if (_layersChanged)

@@ -14,6 +14,12 @@ internal sealed partial class ClipMixer
     private readonly List<Bone> _bones = new();
     private readonly Dictionary<Transform, int> _boneSlots = new(ReferenceEqualityComparer.Instance);
     private readonly List<AnimationState> _states = new();
+    // The enabled states, in the order they were started: a character holds many clips and plays one or two, and
+    // the time of each must move on every frame, also while it is off the picture and its pose is not written.
+    // The first two are kept in fields, more in a list made when needed: a mixer is made with every character.
+    private AnimationState? _playing0, _playing1;
+    private List<AnimationState>? _playingMore;
+    private int _playingCount;
     private bool _layersChanged;
 
     public ClipMixer(Transform root) => _root = root;
@@ -32,17 +38,64 @@ internal sealed partial class ClipMixer
         return state;
     }
 
-    public void RemoveState(AnimationState state) => _states.Remove(state);
+    /// <summary>How many states are enabled.</summary>
+    public int PlayingCount => _playingCount;
+
+    /// <summary>Enabled state number <paramref name="i"/> (0 .. <see cref="PlayingCount"/>), in the order they were started.</summary>
+    public AnimationState PlayingAt(int i) => i == 0 ? _playing0! : i == 1 ? _playing1! : _playingMore![i - 2];
+
+    public void RemoveState(AnimationState state)
+    {
+        _states.Remove(state);
+        NotePlaying(state, false);
+    }
+
+    internal void NotePlaying(AnimationState state, bool playing)
+    {
+        if (playing)
+        {
+            SetPlayingAt(_playingCount++, state);
+            return;
+        }
+        int at = -1;
+        for (int i = 0; i < _playingCount; i++)
+            if (ReferenceEquals(PlayingAt(i), state))
+            {
+                at = i;
+                break;
+            }
+        if (at < 0)
+            return;
+        for (int i = at; i < _playingCount - 1; i++)
+            SetPlayingAt(i, PlayingAt(i + 1));
+        _playingCount--;
+        if (_playingCount >= 2)
+            _playingMore!.RemoveAt(_playingCount - 2);
+        else
+            SetPlayingAt(_playingCount, null);
+    }
+
+    private void SetPlayingAt(int i, AnimationState? state)
+    {
+        if (i == 0)
+            _playing0 = state;
+        else if (i == 1)
+            _playing1 = state;
+        else if (i - 2 < (_playingMore ??= new()).Count)
+            _playingMore[i - 2] = state!;
+        else
+            _playingMore.Add(state!);
+    }
 
     public void MarkLayersChanged() => _layersChanged = true;
 
     /// <summary>Fades weights toward their targets and moves the times on; ends states that finish or fade out.</summary>
     public void Advance(float dt)
     {
-        foreach (var s in _states)
+        // Backwards: a state that ends leaves the list, and each state moves on by itself alone.
+        for (int i = _playingCount - 1; i >= 0; i--)
         {
-            if (!s.Enabled)
-                continue;
+            var s = PlayingAt(i);
             if (s.Weight != s.TargetWeight)
             {
                 float step = s.FadeRate <= 0 ? 1f : s.FadeRate * dt;

@@ -34,6 +34,12 @@ public abstract partial class Component : HostObject
     internal int PhysicsSlot = -1;
     internal ComponentTypeInfo? TypeInfo;
 
+    /// <summary>
+    /// True for components that cache what lies above their object (a collider its body, a canvas whether another
+    /// canvas is above it): a change of parent anywhere above them moves the host's hierarchy version on.
+    /// </summary>
+    internal virtual bool DependsOnAncestors => false;
+
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;
 

@@ -13,9 +13,17 @@ public sealed class Transform : HostObject
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
-    private readonly List<Transform> _children = new();
+    // Made with the first child: most transforms (a character's bones, a shot, a label) have none.
+    private List<Transform>? _children;
 
-    private bool _dirty = true;
+    // The world values are derived lazily: a change to the local values only marks the transform, and a read checks
+    // the parent chain instead. Each recomputation bumps _version; a child remembers the parent version its values
+    // were derived from, so a moved parent is noticed on the child's next read without any walk down the subtree
+    // at write time (a character's bones are written every frame and read only when drawn). _parentVersionSeen is
+    // Dirty (never a version: versions stay at 0 or above) while the transform's own values changed since.
+    private const int Dirty = -1;
+    private int _version;
+    private int _parentVersionSeen = Dirty;
     private Vector3 _position;
     private Quaternion _rotation = Quaternion.Identity;
     private Vector3 _lossyScale = Vector3.One;
@@ -42,12 +50,12 @@ public sealed class Transform : HostObject
         }
     }
 
-    public int ChildCount => _children.Count;
+    public int ChildCount => _children?.Count ?? 0;
 
-    public Transform GetChild(int index) => _children[index];
+    public Transform GetChild(int index) => _children is { } c ? c[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
     /// <summary>The children in sibling order (read-only view).</summary>
-    public IReadOnlyList<Transform> Children => _children;
+    public IReadOnlyList<Transform> Children => (IReadOnlyList<Transform>?)_children ?? Array.Empty<Transform>();
 
     public Vector3 LocalPosition
     {
@@ -212,18 +220,21 @@ public sealed class Transform : HostObject
 
         DetachFromParent();
         _parent = parent;
-        SceneObject.Host.HierarchyVersion++;
+        // Only what lies in the moved subtree sees other objects above it now: a pooled number or shot moved
+        // about every frame leaves the caches of every collider and canvas elsewhere valid.
+        if (SubtreeDependsOnAncestors(skipOwnObject: false))
+            SceneObject.Host.HierarchyVersion++;
         if (parent is null)
             SceneObject.AttachAsRoot();
         else
         {
-            parent._children.Add(this);
+            (parent._children ??= new()).Add(this);
             SceneObject.AdoptSceneOf(parent.SceneObject);
         }
 
         if (worldPositionStays)
         {
-            _dirty = true;
+            _parentVersionSeen = Dirty;
             var parentScale = parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(SafeDiv(scale.X, parentScale.X), SafeDiv(scale.Y, parentScale.Y), SafeDiv(scale.Z, parentScale.Z));
             Rotation = rot;
@@ -234,7 +245,7 @@ public sealed class Transform : HostObject
     }
 
     /// <summary>The position among the siblings (children of the parent, or roots of the scene).</summary>
-    public int GetSiblingIndex() => _parent is null ? SceneObject.RootSiblingIndex() : _parent._children.IndexOf(this);
+    public int GetSiblingIndex() => _parent is null ? SceneObject.RootSiblingIndex() : _parent._children!.IndexOf(this);
 
     public void SetSiblingIndex(int index)
     {
@@ -243,8 +254,9 @@ public sealed class Transform : HostObject
             SceneObject.SetRootSiblingIndex(index);
             return;
         }
-        _parent._children.Remove(this);
-        _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+        var siblings = _parent._children!;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -266,8 +278,8 @@ public sealed class Transform : HostObject
         foreach (var part in path.Split('/'))
         {
             Transform? next = null;
-            foreach (var c in t._children)
-                if (c.Name == part) { next = c; break; }
+            for (int i = 0; i < t.ChildCount; i++)
+                if (t._children![i].Name == part) { next = t._children[i]; break; }
             if (next is null) return null;
             t = next;
         }
@@ -278,7 +290,12 @@ public sealed class Transform : HostObject
     {
         if (_parent is not null)
         {
-            _parent._children.Remove(this);
+            // From the back: the child moved is most often one added last (a copy just made, a pooled object
+            // just put back), and a crowd's holder has thousands.
+            var siblings = _parent._children!;
+            int at = siblings.LastIndexOf(this);
+            if (at >= 0)
+                siblings.RemoveAt(at);
             _parent = null;
         }
         else
@@ -287,45 +304,57 @@ public sealed class Transform : HostObject
         }
     }
 
-    internal void AddChildRaw(Transform child) => _children.Add(child);
-
-    internal void SetParentRaw(Transform? parent) => _parent = parent;
-
-    private void MarkDirty()
+    /// <summary>
+    /// True when a component in this subtree (this object's own left out with <paramref name="skipOwnObject"/>)
+    /// caches what lies above it (<see cref="Component.DependsOnAncestors"/>).
+    /// </summary>
+    internal bool SubtreeDependsOnAncestors(bool skipOwnObject)
     {
-        // A dirty transform's descendants are dirty too (a child refreshes its parent first), so there is nothing to walk.
-        if (_dirty)
-            return;
-        _dirty = true;
-        foreach (var c in _children)
-            c.MarkDirtyFromParent();
+        if (!skipOwnObject)
+        {
+            var components = SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i].DependsOnAncestors)
+                    return true;
+        }
+        for (int i = 0; i < ChildCount; i++)
+            if (_children![i].SubtreeDependsOnAncestors(skipOwnObject: false))
+                return true;
+        return false;
     }
 
-    private void MarkDirtyFromParent()
+    internal void AddChildRaw(Transform child) => (_children ??= new()).Add(child);
+
+    internal void SetParentRaw(Transform? parent)
     {
-        if (_dirty)
-            return;
-        _dirty = true;
-        foreach (var c in _children)
-            c.MarkDirtyFromParent();
+        _parent = parent;
+        _parentVersionSeen = Dirty;
     }
+
+    private void MarkDirty() => _parentVersionSeen = Dirty;
 
     private void Refresh()
     {
-        if (!_dirty)
-            return;
-        if (_parent is null)
+        var parent = _parent;
+        if (parent is null)
         {
+            if (_parentVersionSeen != Dirty)
+                return;
             _position = _localPosition;
             _rotation = _localRotation;
             _lossyScale = _localScale;
+            _parentVersionSeen = 0;
         }
         else
         {
-            _parent.Refresh();
-            _position = Vector3.Transform(_localPosition, _parent._localToWorld);
-            _rotation = Quaternion.Normalize(_parent._rotation * _localRotation);
-            _lossyScale = _parent._lossyScale * _localScale;
+            parent.Refresh();
+            // A dirty transform's mark never equals a version.
+            if (_parentVersionSeen == parent._version)
+                return;
+            _parentVersionSeen = parent._version;
+            _position = Vector3.Transform(_localPosition, parent._localToWorld);
+            _rotation = Quaternion.Normalize(parent._rotation * _localRotation);
+            _lossyScale = parent._lossyScale * _localScale;
         }
         // Scale, then rotation, then translation, written out: the rotation's rows scaled, the translation in the last row.
         var m = Matrix4x4.CreateFromQuaternion(_rotation);
@@ -334,7 +363,7 @@ public sealed class Transform : HostObject
         m.M31 *= _lossyScale.Z; m.M32 *= _lossyScale.Z; m.M33 *= _lossyScale.Z;
         m.M41 = _position.X; m.M42 = _position.Y; m.M43 = _position.Z;
         _localToWorld = m;
-        _dirty = false;
+        _version = (_version + 1) & int.MaxValue;
     }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;

@@ -35,6 +35,8 @@ public abstract class Collider : Component
     /// <summary>True while the physics world holds this collider (enabled, on an active object).</summary>
     public bool IsRegistered => Slot >= 0;
 
+    internal override bool DependsOnAncestors => true;
+
     protected override void OnEnable() => Host.Physics.Register(this);
 
     protected override void OnDisable() => Host.Physics.Unregister(this);

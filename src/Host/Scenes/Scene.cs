@@ -30,7 +30,13 @@ public sealed class Scene
 
     internal void AddRoot(SceneObject o) => _roots.Add(o);
 
-    internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
+    // From the back: a copy is made at the root and moved under its parent at once.
+    internal void RemoveRoot(SceneObject o)
+    {
+        int at = _roots.LastIndexOf(o);
+        if (at >= 0)
+            _roots.RemoveAt(at);
+    }
 
     internal int RootIndexOf(SceneObject o) => _roots.IndexOf(o);
 

@@ -114,15 +114,21 @@ public sealed class Canvas : Component
 
     protected override void OnCreate() => _ = UIRect;
 
+    internal override bool DependsOnAncestors => true;
+
+    // Only canvases below this one learn whether they are roots from it: a health bar's canvas with none below it
+    // switching on or off (an enemy taken from its pool or put back) leaves every other canvas's answer as it was.
     protected override void OnEnable()
     {
-        Host.HierarchyVersion++;
+        if (SceneObject.Transform.SubtreeDependsOnAncestors(skipOwnObject: true))
+            Host.HierarchyVersion++;
         Host.UI.Register(this);
     }
 
     protected override void OnDisable()
     {
-        Host.HierarchyVersion++;
+        if (SceneObject.Transform.SubtreeDependsOnAncestors(skipOwnObject: true))
+            Host.HierarchyVersion++;
         Host.UI.Unregister(this);
         DrawList.Clear();
     }

@@ -17,35 +17,49 @@ public sealed partial class UISystem
     {
         var screen = new Vector2(Host.Screen.Width, Host.Screen.Height);
         _screen.Clear();
-        _world.Clear();
+        if (worldCanvases)
+            _world.Clear();
+        // A world canvas no camera can show (a health bar over a character far off the picture) is not laid out
+        // and draws nothing; without any enabled camera every one is laid out. The test is made in the same walk
+        // that sorts the canvases, so each of the many world canvases is touched once a pass.
+        if (worldCanvases)
+            Camera.FindEnabled(Host, _cameras);
         for (int i = 0; i < _enabled.Count; i++)
         {
             var canvas = _enabled[i];
+            // The pass at the input point leaves the many world canvases alone: the pointer never reaches them.
+            if (!worldCanvases && canvas.RenderMode != CanvasRenderMode.ScreenSpace)
+                continue;
             if (canvas.IsDestroyed || !canvas.IsActiveAndEnabled || !canvas.IsRootCanvas)
             {
-                canvas.DrawList.Clear();
+                ClearDrawList(canvas);
                 continue;
             }
             if (canvas.RenderMode == CanvasRenderMode.ScreenSpace)
+            {
                 InsertBySortingOrder(canvas);
+                continue;
+            }
+            _world.Add(canvas);
+            if (_cameras.Count == 0 || SeenByACamera(canvas))
+                _shown.Add(canvas);
             else
-                _world.Add(canvas);
+                ClearDrawList(canvas);
         }
         foreach (var canvas in _screen)
             RefreshCanvas(canvas, screen);
         if (!worldCanvases)
             return;
-        // A world canvas no camera can show (a health bar over a character far off the picture) is not laid out
-        // and draws nothing; without any enabled camera every one is laid out.
-        Camera.FindEnabled(Host, _cameras);
-        foreach (var canvas in _world)
-        {
-            if (_cameras.Count > 0 && !SeenByACamera(canvas))
-                canvas.DrawList.Clear();
-            else
-                RefreshCanvas(canvas, screen);
-        }
+        foreach (var canvas in _shown)
+            RefreshCanvas(canvas, screen);
+        _shown.Clear();
         _cameras.Clear();
+    }
+
+    private static void ClearDrawList(Canvas canvas)
+    {
+        if (canvas.DrawList.Count > 0)
+            canvas.DrawList.Clear();
     }
 
     private bool SeenByACamera(Canvas canvas)

@@ -44,6 +44,26 @@ public class AnimationPlayerTests
         Assert.True(player.IsPlaying("Up"));
     }
 
+    [Fact]
+    public void CrossFades_OverlappingThreeClips_EndEachOldClipAndKeepTheTimesMoving()
+    {
+        var (host, player, bone) = Rig();
+        player.AddClip(new AnimationClip("Back", 1f).Move("Bone", -Vector3.UnitZ));
+        player.Play("Right");
+        host.Step();
+        player.CrossFade("Up", 0.5f);
+        host.Step(6);
+        player.CrossFade("Back", 0.5f); // three clips play at once for a while
+        Assert.True(player.IsPlaying("Right") && player.IsPlaying("Up") && player.IsPlaying("Back"));
+        host.Step(40);
+
+        Assert.False(player.IsPlaying("Right"));
+        Assert.False(player.IsPlaying("Up"));
+        Assert.True(player.IsPlaying("Back"));
+        Assert.Equal(40 / 60f, player["Back"].Time, 2);
+        AssertNear(new Vector3(0, 2, -1), bone.LocalPosition);
+    }
+
     [Theory]
     // Fading back to a clip that is at half weight: at fixed speed it is back after half the fade length.
     [InlineData(CrossFadeMode.FixedSpeed, 15, 1f)]

@@ -87,6 +87,89 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void ComponentSwitchedOffAndOnAgain_KeepsItsPlaceAndJoinsTheWalkAtTheNextFrame()
+    {
+        // Pools switch the same objects off and on all the time: each must come back to its place in the order,
+        // and one switched back on during a walk waits for the next frame, as a new component would.
+        var journal = new List<string>();
+        Recorder? b = null, c = null;
+        var host = TestScene.Create(h =>
+        {
+            Add<Recorder>(h, "a", journal);
+            b = Add<Recorder>(h, "b", journal);
+            c = Add<Recorder>(h, "c", journal);
+        });
+        host.Step();
+        var toggler = host.CreateObject("t").AddComponent<Toggler>();
+        toggler.Target = b!.SceneObject;
+        host.Step(); // t joins the walk
+        journal.Clear();
+
+        toggler.Armed = true;
+        host.Step(); // t runs after a, b and c: b is off and on again, and already had its call this frame
+        host.Step();
+        c!.SceneObject.SetActive(false);
+        host.Step();
+        c.SceneObject.SetActive(true);
+        b.SceneObject.SetActive(false);
+        b.SceneObject.SetActive(true);
+        host.Step();
+
+        var updates = journal.Where(e => e.EndsWith(":update", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(
+            new[] { "a:update", "b:update", "c:update", "a:update", "b:update", "c:update", "a:update", "b:update", "a:update", "b:update", "c:update" },
+            updates);
+        Assert.Equal(4, host.UpdatingComponentCount);
+    }
+
+    [Fact]
+    public void ComponentsAddedOnLaterFrames_JoinTheWalkInExecutionOrder()
+    {
+        var journal = new List<string>();
+        var host = TestScene.Create(h =>
+        {
+            Add<LateRecorder>(h, "late1", journal);
+            Add<Recorder>(h, "mid1", journal);
+        });
+        host.Step();
+        var off = Add<Recorder>(host, "mid2", journal);
+        Add<EarlyRecorder>(host, "early1", journal);
+        host.Step();
+        off.SceneObject.SetActive(false);
+        Add<LateRecorder>(host, "late2", journal);
+        Add<Recorder>(host, "mid3", journal);
+        host.Step();
+        off.SceneObject.SetActive(true);
+        journal.Clear();
+        host.Step();
+
+        Assert.Equal(
+            new[] { "early1:update", "mid1:update", "mid2:update", "mid3:update", "late1:update", "late2:update" },
+            journal.Where(e => e.EndsWith(":update", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void ComponentSwitchedOnAgainBeforeItsTurn_WaitsForTheNextFrame()
+    {
+        var journal = new List<string>();
+        Recorder? later = null;
+        var host = TestScene.Create(h =>
+        {
+            var t = h.CreateObject("t").AddComponent<Toggler>();
+            later = Add<Recorder>(h, "later", journal);
+            t.Target = later.SceneObject;
+        });
+        host.Step();
+        journal.Clear();
+        host.FindAll<Toggler>()[0].Armed = true;
+
+        host.Step(); // the toggler runs first and switches "later" off and on: it sits this walk out
+        host.Step();
+
+        Assert.Equal(new[] { "later:disable", "later:enable", "later:late", "later:update", "later:late" }, journal);
+    }
+
+    [Fact]
     public void DeactivatingParent_DisablesChildrenAndReactivatingEnablesThem()
     {
         var journal = new List<string>();
@@ -157,11 +240,27 @@ public class LifecycleTests
         Assert.True(o.IsDestroyed);
     }
 
-    private static void Add<T>(GameHost h, string label, List<string> journal) where T : Recorder, new()
+    private static T Add<T>(GameHost h, string label, List<string> journal) where T : Recorder, new()
     {
         var r = h.CreateObject(label).AddComponent<T>();
         r.Label = label;
         r.Journal = journal;
+        return r;
+    }
+
+    private sealed class Toggler : Component
+    {
+        public SceneObject? Target;
+        public bool Armed;
+
+        protected override void OnUpdate()
+        {
+            if (!Armed || Target is null)
+                return;
+            Armed = false;
+            Target.SetActive(false);
+            Target.SetActive(true);
+        }
     }
 
     private sealed class SelfLabelled : Recorder

@@ -59,6 +59,39 @@ public class TransformTests
     }
 
     [Fact]
+    public void WorldPlacement_FollowsEveryMoveUpTheChain_WhateverWasReadInBetween()
+    {
+        // World values are cached: a grandchild read after its grandparent, its parent or itself moved, or after its
+        // parent changed, must never give the placement of before.
+        var host = TestScene.Create();
+        var top = host.CreateObject("top").Transform;
+        var middle = host.CreateObject("middle", top).Transform;
+        var leaf = host.CreateObject("leaf", middle).Transform;
+        middle.LocalPosition = new Vector3(0, 1, 0);
+        leaf.LocalPosition = new Vector3(0, 0, 1);
+        AssertNear(new Vector3(0, 1, 1), leaf.Position);
+
+        top.Position = new Vector3(10, 0, 0); // nothing below read since
+        AssertNear(new Vector3(10, 1, 1), leaf.Position);
+        AssertNear(new Vector3(10, 1, 0), middle.Position);
+        top.EulerAngles = new Vector3(0, 90, 0); // the middle was read, the leaf not yet
+        AssertNear(new Vector3(10, 1, 0), middle.Position);
+        AssertNear(new Vector3(11, 1, 0), leaf.Position);
+        middle.LocalScale = new Vector3(3, 3, 3);
+        AssertNear(new Vector3(13, 1, 0), leaf.Position);
+        AssertNear(new Vector3(3, 3, 3), leaf.LossyScale);
+
+        var other = host.CreateObject("other").Transform;
+        other.Position = new Vector3(0, 5, 0);
+        middle.SetParent(other, worldPositionStays: false);
+        AssertNear(new Vector3(0, 6, 3), leaf.Position);
+        other.Position = Vector3.Zero;
+        top.Position = new Vector3(-50, 0, 0); // the old parent no longer counts
+        AssertNear(new Vector3(0, 1, 3), leaf.Position);
+        AssertNear(new Vector3(0, 1, 3), leaf.LocalToWorldMatrix.Translation);
+    }
+
+    [Fact]
     public void LookAt_PointsForwardAtTarget_AndSiblingOrderCanChange()
     {
         var host = TestScene.Create();

@@ -124,6 +124,53 @@ public class LayoutTests
     }
 
     [Fact]
+    public void WorldCanvases_ComeAndGo_AndStayInEnableOrder()
+    {
+        var ui = new UIFixture();
+        var canvases = Enumerable.Range(0, 5).Select(i =>
+        {
+            var c = ui.Host.CreateObject("W" + i).AddComponent<Canvas>();
+            c.RenderMode = CanvasRenderMode.WorldSpace;
+            return c;
+        }).ToArray();
+        string Names() => string.Join(' ', ui.Host.UI.WorldCanvases.Select(c => c.SceneObject.Name));
+        ui.Host.Step();
+        Assert.Equal("W0 W1 W2 W3 W4", Names());
+
+        canvases[1].Enabled = false;
+        canvases[3].SceneObject.SetActive(false);
+        Assert.Equal("W0 W2 W4", Names()); // gone at once, not only at the next pass
+        canvases[1].Enabled = true;
+        canvases[1].Enabled = true;
+        ui.Host.Step();
+        Assert.Equal("W0 W2 W4 W1", Names());
+        canvases[3].SceneObject.SetActive(true);
+        canvases[0].Enabled = false;
+        ui.Host.Step();
+        Assert.Equal("W2 W4 W1 W3", Names());
+    }
+
+    [Fact]
+    public void ACanvasDeepInAMovedSubtree_LearnsItsNewPlace()
+    {
+        // The object moved carries no canvas itself: the one below it must still see the canvas above it now.
+        var ui = new UIFixture();
+        var holder = ui.Host.CreateObject("Holder");
+        var middle = ui.Host.CreateObject("Middle", holder.Transform);
+        var inner = ui.Host.CreateObject("Inner", middle.Transform).AddComponent<Canvas>();
+        var loose = ui.Host.CreateObject("Loose").AddComponent<Canvas>(); // switched on and off on its own
+        ui.Host.Step();
+        Assert.True(inner.IsRootCanvas);
+
+        holder.Transform.SetParent(ui.Canvas.Transform);
+        loose.Enabled = false;
+        Assert.False(inner.IsRootCanvas);
+        loose.Enabled = true;
+        holder.Transform.SetParent(null);
+        Assert.True(inner.IsRootCanvas);
+    }
+
+    [Fact]
     public void AFullyFadedGroup_LeavesAWorldCanvasDrawingList_ButStaysInAScreenCanvasOne()
     {
         Image onWorld = null!, onScreen = null!;
