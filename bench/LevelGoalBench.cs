@@ -37,6 +37,8 @@ public static class LevelGoalBench
             if (!host.RunUntil(CrowdDesign.RunStarted, 3000))
                 throw new InvalidOperationException("The run did not start.");
             CrowdDesign.AddShooters(host, data, Shooters);
+            // A fixed seed from here on: random draws made earlier (sounds, effects) must not change the fight measured.
+            Host.Mathematics.GameRandom.InitState(0);
             if (!host.RunUntil(() => CrowdDesign.EnemiesAlive() >= EnemyCap, 6000 + 3 * EnemyCap))
                 Console.WriteLine($"the field did not fill: {CrowdDesign.EnemiesAlive()} enemies");
             host.Step(2400); // the field full and fighting; the recycler's copies and the pools all made
