@@ -45,8 +45,8 @@ public class MenuUI : Component
     {
         var db = Record;
         var settings = Settings;
-        float powerLevel = CheckedLevel(db.PowerIncreaseLevel, nameof(db.PowerIncreaseLevel));
-        float fireLevel = CheckedLevel(db.FireRateDecreaseLevel, nameof(db.FireRateDecreaseLevel));
+        float powerLevel = db.PowerIncreaseLevel.Value;
+        float fireLevel = db.FireRateDecreaseLevel.Value;
         db.PowerIncreasePercent.Value = PercentAt(settings, powerLevel) / 100;
         db.FireRateDecreasePercent.Value = PercentAt(settings, fireLevel) / 100;
         Write(firePowerIncreaseButton?.LevelText, LevelFormat, powerLevel);
@@ -73,20 +73,21 @@ public class MenuUI : Component
     }
 
     /// <summary>Buys one fire-power level at the price the button showed.</summary>
-    public void IncreasePowerUp() => Buy(Record.PowerIncreaseLevel, nameof(GameProgressionDatabase.PowerIncreaseLevel), isPower: true);
+    public void IncreasePowerUp() => Buy(Record.PowerIncreaseLevel, isPower: true);
 
     /// <summary>Buys one fire-rate level at the price the button showed.</summary>
-    public void IncreaseFireRate() => Buy(Record.FireRateDecreaseLevel, nameof(GameProgressionDatabase.FireRateDecreaseLevel), isPower: false);
+    public void IncreaseFireRate() => Buy(Record.FireRateDecreaseLevel, isPower: false);
 
     private void Continue() => CommonGameplayFacade._stateMachine?.Push(new RunningState());
 
     // The purchase checks the money and the maximum itself: the button's state only mirrors them, and a second click
     // in the same frame, or one that reaches the step some other way, must not spend money that is not there.
-    private void Buy(DataContainer<float> level, string name, bool isPower)
+    private void Buy(DataContainer<float> level, bool isPower)
     {
         var db = Record;
         var settings = Settings;
-        float current = CheckedLevel(level, name);
+        // The record brings a stored level into the range the shop sells (a damaged save included).
+        float current = level.Value;
         float nextPrice = isPower ? settings.PowerNextUpgradePrice : settings.FireNextUpgradePrice;
         if (db.Money.Value >= nextPrice && current < settings.maxLevelUpgrade && current < settings.upgradesPercentByLevel.Length)
         {
@@ -94,18 +95,6 @@ public class MenuUI : Component
             db.Money.Value -= isPower ? settings.PowerUpgradePrice : settings.FireUpgradePrice;
         }
         UpdateStats();
-    }
-
-    // A level that no purchase can produce (not a number, infinite or below 0) comes from a damaged save: it would
-    // index outside the table and price the upgrade at nothing, so it starts again from the default.
-    private float CheckedLevel(DataContainer<float> level, string name)
-    {
-        float value = level.Value;
-        if (float.IsFinite(value) && value >= 0)
-            return value;
-        Host.Log.Error($"The stored {name} {value.ToString(CultureInfo.InvariantCulture)} is not an upgrade level; it starts again from 0.");
-        level.Value = 0;
-        return 0;
     }
 
     // A table shorter than the levels reached (the designers shortened it) gives the last entry, not a crash.
