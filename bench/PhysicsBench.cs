@@ -24,6 +24,12 @@ public static class PhysicsBench
 
     public static void Run()
     {
+        // SQUAD_PHYSICS_PROFILE=N: only the spread scene of N enemies, run for a long time, for a profiler to attach to.
+        if (int.TryParse(Environment.GetEnvironmentVariable("SQUAD_PHYSICS_PROFILE"), out int profiled) && profiled > 0)
+        {
+            Profile(profiled);
+            return;
+        }
         var grid = new Dictionary<int, Figures>();
         foreach (int n in new[] { 1_000, 2_000, 10_000 })
             grid[n] = Measure("grid", new PhysicsBenchScene(n), bruteForce: false, warmup: 1200, frames: 300);
@@ -49,6 +55,19 @@ public static class PhysicsBench
         Goal($"p99 / median frame (worst scene): {worstTail:F2}", worstTail <= 1.5, "<= 1.5");
         Console.WriteLine($"projectile hits on enemies: {BenchProjectile.Hits}");
         RayCasts();
+    }
+
+    private static void Profile(int enemies)
+    {
+        var host = new PhysicsBenchScene(enemies).Build(bruteForce: false);
+        host.Step(1200);
+        for (int round = 0; round < 20; round++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            host.Step(1000);
+            double us = (Stopwatch.GetTimestamp() - start) * 1e6 / Stopwatch.Frequency / 1000;
+            Console.WriteLine($"{enemies} enemies: {us:F1} us per frame, {us / enemies:F3} us per enemy");
+        }
     }
 
     /// <summary>
