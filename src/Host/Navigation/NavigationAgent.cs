@@ -16,7 +16,7 @@ namespace Host.Navigation;
 /// setting one every frame costs nothing more.
 /// </para>
 /// </summary>
-public sealed class NavigationAgent : Component, ISlotted
+public sealed class NavigationAgent : Component
 {
     private float _speed = 3.5f;
     private float _acceleration = 8f;
@@ -27,48 +27,42 @@ public sealed class NavigationAgent : Component, ISlotted
     private bool _updateRotation = true;
     private bool _isStopped;
 
-    [NonSerialized] private int _slot = -1;
-    [NonSerialized] internal bool PathSet;
-    [NonSerialized] internal Vector3 Goal;
-    [NonSerialized] internal Vector3 CurrentVelocity;
-    [NonSerialized] internal float Remaining;
-    [NonSerialized] internal int DetourObstacle = -1;
-    [NonSerialized] internal int DetourCorner = -1;
-    [NonSerialized] internal float Yaw;
-    [NonSerialized] internal bool NoObstacleNear;
-    [NonSerialized] internal Quaternion WrittenRotation = new(0, 0, 0, 0);
+    [NonSerialized] internal int Slot = -1;
+    [NonSerialized] private NavigationWorld? _world;
+    // The walking state while the agent is off the ground; on it, the world's table holds it (see State).
+    [NonSerialized] private AgentState _own = new() { DetourObstacle = -1, DetourCorner = -1 };
 
     /// <summary>Top speed in units per second (3.5 by default).</summary>
-    public float Speed { get => _speed; set => _speed = NonNegative(value, nameof(Speed)); }
+    public float Speed { get => _speed; set { _speed = NonNegative(value, nameof(Speed)); SyncSettings(); } }
 
     /// <summary>How fast the velocity may change, in units per second per second (8 by default).</summary>
-    public float Acceleration { get => _acceleration; set => _acceleration = NonNegative(value, nameof(Acceleration)); }
+    public float Acceleration { get => _acceleration; set { _acceleration = NonNegative(value, nameof(Acceleration)); SyncSettings(); } }
 
     /// <summary>How fast the agent turns to face where it walks, in degrees per second (120 by default).</summary>
-    public float AngularSpeed { get => _angularSpeed; set => _angularSpeed = NonNegative(value, nameof(AngularSpeed)); }
+    public float AngularSpeed { get => _angularSpeed; set { _angularSpeed = NonNegative(value, nameof(AngularSpeed)); SyncSettings(); } }
 
     /// <summary>How far short of the destination the agent halts (0 by default).</summary>
-    public float StoppingDistance { get => _stoppingDistance; set => _stoppingDistance = NonNegative(value, nameof(StoppingDistance)); }
+    public float StoppingDistance { get => _stoppingDistance; set { _stoppingDistance = NonNegative(value, nameof(StoppingDistance)); SyncSettings(); } }
 
     /// <summary>The agent's radius: its clearance from obstacles and other agents (0.5 by default).</summary>
-    public float Radius { get => _radius; set => _radius = NonNegative(value, nameof(Radius)); }
+    public float Radius { get => _radius; set { _radius = NonNegative(value, nameof(Radius)); SyncSettings(); } }
 
     /// <summary>The agent's height: obstacles entirely above it do not block it (2 by default).</summary>
-    public float Height { get => _height; set => _height = NonNegative(value, nameof(Height)); }
+    public float Height { get => _height; set { _height = NonNegative(value, nameof(Height)); SyncSettings(); } }
 
     /// <summary>Whether the agent turns its object to face the way it walks (true by default).</summary>
-    public bool UpdateRotation { get => _updateRotation; set => _updateRotation = value; }
+    public bool UpdateRotation { get => _updateRotation; set { _updateRotation = value; SyncSettings(); } }
 
     /// <summary>A stopped agent keeps its path but brakes to a halt and does not follow it until the flag is cleared.</summary>
-    public bool IsStopped { get => _isStopped; set => _isStopped = value; }
+    public bool IsStopped { get => _isStopped; set { _isStopped = value; SyncSettings(); } }
 
     /// <summary>True while the agent has a destination (from <see cref="SetDestination"/> until <see cref="ResetPath"/>).</summary>
-    public bool HasPath => PathSet;
+    public bool HasPath => State.PathSet;
 
     /// <summary>The destination on the ground; the agent's position when it has none. Setting it calls <see cref="SetDestination"/>.</summary>
     public Vector3 Destination
     {
-        get => PathSet ? Goal : Transform.Position;
+        get => State.PathSet ? State.Goal : Transform.Position;
         set => SetDestination(value);
     }
 
@@ -76,16 +70,16 @@ public sealed class NavigationAgent : Component, ISlotted
     /// The length of the route still ahead: straight to the destination, or by way of the corner the agent steers
     /// around; 0 without a path.
     /// </summary>
-    public float RemainingDistance => PathSet ? Remaining : 0;
+    public float RemainingDistance => State.PathSet ? State.Remaining : 0;
 
     /// <summary>The agent's current velocity on the ground. Setting it replaces the velocity (0 to halt at once).</summary>
     public Vector3 Velocity
     {
-        get => CurrentVelocity;
+        get => State.Velocity;
         set
         {
             NavigationWorld.CheckFinite(value, nameof(Velocity));
-            CurrentVelocity = new Vector3(value.X, 0, value.Z);
+            State.Velocity = new Vector3(value.X, 0, value.Z);
         }
     }
 
@@ -97,9 +91,7 @@ public sealed class NavigationAgent : Component, ISlotted
     }
 
     /// <summary>True while the world moves this agent (enabled, on an active object).</summary>
-    public bool IsOnWalkable => _slot >= 0;
-
-    int ISlotted.Slot { get => _slot; set => _slot = value; }
+    public bool IsOnWalkable => Slot >= 0;
 
     /// <summary>
     /// Sends the agent to the walkable point nearest to <paramref name="destination"/>. Cheap: the route is worked out
@@ -108,47 +100,75 @@ public sealed class NavigationAgent : Component, ISlotted
     public bool SetDestination(Vector3 destination)
     {
         NavigationWorld.CheckFinite(destination, nameof(destination));
-        if (_slot < 0)
+        if (Slot < 0)
             return false;
-        Goal = Host.Navigation.ClampToGround(destination);
-        PathSet = true;
-        var d = Goal - Transform.Position;
-        Remaining = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
+        ref var state = ref State;
+        state.Goal = _world!.ClampToGround(destination);
+        state.PathSet = true;
+        var d = state.Goal - Transform.Position;
+        state.Remaining = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
         return true;
     }
 
     /// <summary>Drops the destination; the agent brakes to a halt.</summary>
     public void ResetPath()
     {
-        PathSet = false;
-        Remaining = 0;
-        DetourObstacle = -1;
+        ref var state = ref State;
+        state.PathSet = false;
+        state.Remaining = 0;
+        state.DetourObstacle = -1;
     }
 
     /// <summary>Moves the agent by <paramref name="offset"/> at once, without a path, staying on the ground and out of obstacles.</summary>
     public void Move(Vector3 offset)
     {
         NavigationWorld.CheckFinite(offset, nameof(offset));
-        if (_slot >= 0)
-            Host.Navigation.MoveAgent(this, Transform.Position + offset);
+        if (Slot >= 0)
+            _world!.MoveAgent(this, Transform.Position + offset);
     }
 
     /// <summary>Puts the agent at <paramref name="position"/> (on the ground, out of obstacles) at once; its path is kept.</summary>
     public void Warp(Vector3 position)
     {
         NavigationWorld.CheckFinite(position, nameof(position));
-        if (_slot >= 0)
-            Host.Navigation.MoveAgent(this, position);
+        if (Slot >= 0)
+            _world!.MoveAgent(this, position);
         else
             Transform.Position = position;
     }
 
-    protected override void OnEnable() => Host.Navigation.AddAgent(this);
+    /// <summary>The walking state: in the world's table while the agent is on the ground, else the agent's own.</summary>
+    internal ref AgentState State => ref Slot >= 0 ? ref _world!.StateAt(Slot) : ref _own;
+
+    /// <summary>Copies the settings into <paramref name="state"/>.</summary>
+    internal void CopySettings(ref AgentState state)
+    {
+        state.Speed = _speed;
+        state.Acceleration = _acceleration;
+        state.AngularSpeed = _angularSpeed;
+        state.StoppingDistance = _stoppingDistance;
+        state.Radius = _radius;
+        state.Height = _height;
+        state.UpdateRotation = _updateRotation;
+        state.IsStopped = _isStopped;
+    }
+
+    private void SyncSettings()
+    {
+        if (Slot >= 0)
+            CopySettings(ref State);
+    }
+
+    protected override void OnEnable()
+    {
+        _world = Host.Navigation;
+        _world.AddAgent(this, ref _own);
+    }
 
     protected override void OnDisable()
     {
-        Host.Navigation.RemoveAgent(this);
-        CurrentVelocity = Vector3.Zero;
+        _world?.RemoveAgent(this, ref _own);
+        _own.Velocity = Vector3.Zero;
     }
 
     private static float NonNegative(float value, string name)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Host.Objects;
 using Host.Physics;
 
 namespace Host.Navigation;
@@ -10,6 +11,14 @@ public sealed partial class NavigationWorld
     private const float MinTurnSpeed = 0.1f;
 
     private readonly CellGrid _agentGrid = new();
+
+    // The agents on the ground, in the order they are updated: one table of objects, transforms and walking state,
+    // filled side by side (a removal moves the last agent into the gap).
+    private NavigationAgent[] _agentObjects = new NavigationAgent[64];
+    private Transform[] _agentTransforms = new Transform[64];
+    private AgentState[] _agentStates = new AgentState[64];
+    private int _agentCount;
+
     private Vector2[] _next = new Vector2[64];
     private Vector2[] _push = new Vector2[64];
     private float[] _radius = new float[64];
@@ -20,7 +29,7 @@ public sealed partial class NavigationWorld
     private void Update(float dt)
     {
         EnsureObstacles();
-        int n = _agents.Count;
+        int n = _agentCount;
         if (dt <= 0 || n == 0)
             return;
         if (_next.Length < n)
@@ -33,17 +42,19 @@ public sealed partial class NavigationWorld
             _cellPush = new Vector2[size];
             _cellRadius = new float[size];
         }
-        // A tight first pass that only reads where each agent stands lets the processor fetch many agents' transforms
-        // at once; the steering pass then finds them in the cache.
+        var transforms = _agentTransforms;
+        var states = _agentStates;
+        // A tight first pass that only reads where each agent stands lets the processor fetch many transforms at
+        // once; the steering pass then finds them in the cache.
         for (int i = 0; i < n; i++)
-            _next[i] = Footprint.Flat(_agents[i].Transform.Position);
+            _next[i] = Footprint.Flat(transforms[i].Position);
         float largest = 0;
         for (int i = 0; i < n; i++)
         {
-            var agent = _agents[i];
+            ref var agent = ref states[i];
             var p = _next[i];
-            var v = Steer(agent, p, dt);
-            agent.CurrentVelocity = new Vector3(v.X, 0, v.Y);
+            var v = Steer(ref agent, p, dt);
+            agent.Velocity = new Vector3(v.X, 0, v.Y);
             _next[i] = p + v * dt;
             _push[i] = Vector2.Zero;
             _radius[i] = agent.Radius;
@@ -52,13 +63,13 @@ public sealed partial class NavigationWorld
         if (SeparationStrength > 0 && largest > 0)
             Separate(n, largest);
         for (int i = 0; i < n; i++)
-            Place(_agents[i], _next[i] + _push[i], dt);
+            Place(ref states[i], transforms[i], _next[i] + _push[i], dt);
     }
 
     /// <summary>The agent's velocity for this frame: toward its route, within its speed and acceleration.</summary>
-    private Vector2 Steer(NavigationAgent agent, Vector2 p, float dt)
+    private Vector2 Steer(ref AgentState agent, Vector2 p, float dt)
     {
-        var v = Footprint.Flat(agent.CurrentVelocity);
+        var v = Footprint.Flat(agent.Velocity);
         var desired = Vector2.Zero;
         bool detour = false;
         float left = 0;
@@ -66,7 +77,7 @@ public sealed partial class NavigationWorld
         if (agent.PathSet)
         {
             var goal = Footprint.Flat(agent.Goal);
-            var waypoint = Route(agent, p, goal, dt, out detour);
+            var waypoint = Route(ref agent, p, goal, dt, out detour);
             float toWaypoint = Vector2.Distance(p, waypoint);
             agent.Remaining = detour ? toWaypoint + Vector2.Distance(waypoint, goal) : toWaypoint;
             left = agent.Remaining - agent.StoppingDistance;
@@ -177,17 +188,16 @@ public sealed partial class NavigationWorld
     }
 
     /// <summary>Settles the agent's new position and writes it, with the turn toward its velocity, to the transform.</summary>
-    private void Place(NavigationAgent agent, Vector2 p, float dt)
+    private void Place(ref AgentState agent, Transform t, Vector2 p, float dt)
     {
         p = Settle(p, agent.Radius, agent.Height, agent.NoObstacleNear);
-        var t = agent.Transform;
         // Read the rotation before writing the position: a read after the write would recompute the world matrix.
         var rotation = t.Rotation;
         var position = new Vector3(p.X, GroundHeight, p.Y);
         if (position != t.Position)
             t.Position = position;
         // Turn only while really walking: an agent creeping in a crowd keeps its heading.
-        var v = agent.CurrentVelocity;
+        var v = agent.Velocity;
         if (!agent.UpdateRotation || v.X * v.X + v.Z * v.Z < MinTurnSpeed * MinTurnSpeed)
             return;
         // The heading written last time is reused unless something else turned the object since.

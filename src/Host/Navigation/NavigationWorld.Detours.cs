@@ -10,7 +10,7 @@ public sealed partial class NavigationWorld
     /// The point the agent heads for on its way from <paramref name="p"/> to <paramref name="goal"/>: the goal when
     /// the way is clear within the look-ahead, else the way round the first obstacle that blocks it.
     /// </summary>
-    private Vector2 Route(NavigationAgent agent, Vector2 p, Vector2 goal, float dt, out bool detour)
+    private Vector2 Route(ref AgentState agent, Vector2 p, Vector2 goal, float dt, out bool detour)
     {
         detour = false;
         var target = goal;
@@ -20,10 +20,10 @@ public sealed partial class NavigationWorld
         float settleReach = agent.Radius + agent.Speed * dt + 0.1f;
         for (int round = 0; round < 3 && _footprints.Count > 0; round++)
         {
-            int blocking = FirstBlocking(agent, p, target, goal, lookAhead, round == 0 ? settleReach : 0);
+            int blocking = FirstBlocking(ref agent, p, target, goal, lookAhead, round == 0 ? settleReach : 0);
             if (round == 0)
                 agent.NoObstacleNear = _nearby.Count == 0;
-            if (blocking < 0 || !WayRound(agent, blocking, p, goal, out var corner))
+            if (blocking < 0 || !WayRound(ref agent, blocking, p, goal, out var corner))
                 break;
             target = corner;
             detour = true;
@@ -31,7 +31,7 @@ public sealed partial class NavigationWorld
         return target;
     }
 
-    private int FirstBlocking(NavigationAgent agent, Vector2 p, Vector2 target, Vector2 goal, float lookAhead, float extra)
+    private int FirstBlocking(ref AgentState agent, Vector2 p, Vector2 target, Vector2 goal, float lookAhead, float extra)
     {
         var d = target - p;
         float length = d.Length();
@@ -60,7 +60,7 @@ public sealed partial class NavigationWorld
     }
 
     /// <summary>The nearer way round obstacle <paramref name="i"/>, keeping the side chosen before unless the other is clearly shorter.</summary>
-    private bool WayRound(NavigationAgent agent, int i, Vector2 p, Vector2 goal, out Vector2 corner)
+    private bool WayRound(ref AgentState agent, int i, Vector2 p, Vector2 goal, out Vector2 corner)
     {
         var outline = _footprints[i];
         var blocking = outline.Inflated(agent.Radius + BlockMargin);

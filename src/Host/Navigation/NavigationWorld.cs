@@ -19,7 +19,6 @@ namespace Host.Navigation;
 public sealed partial class NavigationWorld : IFrameSystem
 {
     private readonly GameHost _host;
-    private readonly SlotList<NavigationAgent> _agents = new();
     private int _obstacleLayers;
 
     internal NavigationWorld(GameHost host) => _host = host;
@@ -52,7 +51,7 @@ public sealed partial class NavigationWorld : IFrameSystem
     public float SeparationStrength { get; set; } = 1f;
 
     /// <summary>Agents the world moves now.</summary>
-    public int AgentCount => _agents.Count;
+    public int AgentCount => _agentCount;
 
     /// <summary>Ends the walkable ground at the rectangle between <paramref name="a"/> and <paramref name="b"/> (x and z; heights are ignored).</summary>
     public void SetBounds(Vector3 a, Vector3 b)
@@ -88,15 +87,49 @@ public sealed partial class NavigationWorld : IFrameSystem
             Update(_host.Clock.DeltaTime);
     }
 
-    internal void AddAgent(NavigationAgent agent)
+    /// <summary>Puts the agent on the ground; its walking state moves from <paramref name="own"/> into the table.</summary>
+    internal void AddAgent(NavigationAgent agent, ref AgentState own)
     {
-        if (!_agents.Add(agent))
+        if (agent.Slot >= 0)
             return;
+        if (_agentCount == _agentObjects.Length)
+        {
+            int size = _agentCount * 2;
+            Array.Resize(ref _agentObjects, size);
+            Array.Resize(ref _agentTransforms, size);
+            Array.Resize(ref _agentStates, size);
+        }
+        int slot = _agentCount++;
+        agent.Slot = slot;
+        _agentObjects[slot] = agent;
+        _agentTransforms[slot] = agent.Transform;
+        _agentStates[slot] = own;
+        agent.CopySettings(ref _agentStates[slot]);
         var p = agent.Transform.Position;
         agent.Transform.Position = new Vector3(p.X, GroundHeight, p.Z);
     }
 
-    internal void RemoveAgent(NavigationAgent agent) => _agents.Remove(agent);
+    /// <summary>Takes the agent off the ground, its walking state back into <paramref name="own"/>; the last agent takes its place.</summary>
+    internal void RemoveAgent(NavigationAgent agent, ref AgentState own)
+    {
+        int slot = agent.Slot;
+        if (slot < 0)
+            return;
+        own = _agentStates[slot];
+        int last = --_agentCount;
+        if (slot != last)
+        {
+            _agentObjects[slot] = _agentObjects[last];
+            _agentTransforms[slot] = _agentTransforms[last];
+            _agentStates[slot] = _agentStates[last];
+            _agentObjects[slot].Slot = slot;
+        }
+        _agentObjects[last] = null!;
+        _agentTransforms[last] = null!;
+        agent.Slot = -1;
+    }
+
+    internal ref AgentState StateAt(int slot) => ref _agentStates[slot];
 
     /// <summary>The point on the ground below <paramref name="v"/>, inside the bounds.</summary>
     internal Vector3 ClampToGround(Vector3 v)

@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace Host.Navigation;
+
+/// <summary>
+/// What the update reads and writes of one agent: a copy of its settings and its walking state. While the agent is
+/// on the ground the world holds it in a flat table, walked in order each frame, so the update never goes through
+/// the agent objects; the agent keeps its own copy while it is off.
+/// </summary>
+internal struct AgentState
+{
+    // The settings, copied from the agent's fields whenever one is set.
+    public float Speed;
+    public float Acceleration;
+    public float AngularSpeed;
+    public float StoppingDistance;
+    public float Radius;
+    public float Height;
+    public bool UpdateRotation;
+    public bool IsStopped;
+
+    // The walking state.
+    public bool PathSet;
+    public bool NoObstacleNear;
+    public Vector3 Goal;
+    public Vector3 Velocity;
+    public float Remaining;
+    public int DetourObstacle;
+    public int DetourCorner;
+    public float Yaw;
+    public Quaternion WrittenRotation;
+}
