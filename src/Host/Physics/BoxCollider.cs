@@ -8,8 +8,11 @@ public sealed class BoxCollider : Collider
     private Vector3 _size = Vector3.One;
 
     /// <summary>The full size along the local axes (1, 1, 1 by default).</summary>
-    public Vector3 Size { get => _size; set => _size = Vector3.Abs(value); }
+    public Vector3 Size { get => _size; set { _size = Vector3.Abs(value); FormChanged(); } }
 
-    internal override void BuildShape(out ShapeData shape) =>
-        shape = ShapeData.Box(WorldCenter(), _size * 0.5f * Vector3.Abs(Transform.LossyScale), Transform.Rotation);
+    private protected override void FillForm(ref ColliderForm form)
+    {
+        form.Kind = FormKind.Box;
+        form.Size = _size;
+    }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Host.Objects;
 
 namespace Host.Physics;
 
@@ -14,45 +13,19 @@ public sealed class CapsuleCollider : Collider
     private Axis _direction = Axis.Y;
 
     /// <summary>The radius in local units (0.5 by default).</summary>
-    public float Radius { get => _radius; set => _radius = MathF.Max(0, value); }
+    public float Radius { get => _radius; set { _radius = MathF.Max(0, value); FormChanged(); } }
 
     /// <summary>The full height, caps included, in local units (2 by default).</summary>
-    public float Height { get => _height; set => _height = MathF.Max(0, value); }
+    public float Height { get => _height; set { _height = MathF.Max(0, value); FormChanged(); } }
 
     /// <summary>The local axis along which the capsule stands (Y by default).</summary>
-    public Axis Direction { get => _direction; set => _direction = value; }
+    public Axis Direction { get => _direction; set { _direction = value; FormChanged(); } }
 
-    internal override void BuildShape(out ShapeData shape) =>
-        Build(Transform, WorldCenter(), _radius, _height, _direction, out shape);
-
-    internal static void Build(Transform t, Vector3 centre, float radius, float height, Axis axis, out ShapeData shape)
+    private protected override void FillForm(ref ColliderForm form)
     {
-        var s = Vector3.Abs(t.LossyScale);
-        Vector3 local;
-        float along, across;
-        switch (axis)
-        {
-            case Axis.X:
-                local = Vector3.UnitX;
-                along = s.X;
-                across = MathF.Max(s.Y, s.Z);
-                break;
-            case Axis.Z:
-                local = Vector3.UnitZ;
-                along = s.Z;
-                across = MathF.Max(s.X, s.Y);
-                break;
-            default:
-                local = Vector3.UnitY;
-                along = s.Y;
-                across = MathF.Max(s.X, s.Z);
-                break;
-        }
-        float r = radius * across;
-        float half = MathF.Max(height * along * 0.5f - r, 0);
-        var dir = Vector3.Transform(local, t.Rotation) * half;
-        shape = ShapeData.Sphere(centre, r);
-        shape.P0 = centre - dir;
-        shape.P1 = centre + dir;
+        form.Kind = FormKind.Capsule;
+        form.Radius = _radius;
+        form.Height = _height;
+        form.Direction = _direction;
     }
 }

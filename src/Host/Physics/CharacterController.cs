@@ -19,10 +19,10 @@ public sealed class CharacterController : Collider
     [NonSerialized] internal Vector3 LastVelocity;
 
     /// <summary>The capsule's radius in local units (0.5 by default).</summary>
-    public float Radius { get => _radius; set => _radius = MathF.Max(0, value); }
+    public float Radius { get => _radius; set { _radius = MathF.Max(0, value); FormChanged(); } }
 
     /// <summary>The capsule's full height in local units (2 by default).</summary>
-    public float Height { get => _height; set => _height = MathF.Max(0, value); }
+    public float Height { get => _height; set { _height = MathF.Max(0, value); FormChanged(); } }
 
     /// <summary>How far below the capsule a surface still counts as ground (0.08 by default).</summary>
     public float SkinWidth { get => _skinWidth; set => _skinWidth = MathF.Max(0, value); }
@@ -59,6 +59,13 @@ public sealed class CharacterController : Collider
         return Grounded;
     }
 
-    internal override void BuildShape(out ShapeData shape) =>
-        CapsuleCollider.Build(Transform, WorldCenter(), _radius, _height, Axis.Y, out shape);
+    private protected override void FillForm(ref ColliderForm form)
+    {
+        form.Kind = FormKind.Capsule;
+        form.Radius = _radius;
+        form.Height = _height;
+        form.Direction = Axis.Y;
+        form.Controller = true;
+        form.Trigger = false;
+    }
 }

@@ -22,12 +22,12 @@ public abstract class Collider : Component
     [NonSerialized] internal int CachedBodyVersion = -1;
 
     /// <summary>The shape's centre in the object's local space.</summary>
-    public Vector3 Center { get => _center; set => _center = value; }
+    public Vector3 Center { get => _center; set { _center = value; FormChanged(); } }
 
     /// <summary>
     /// A trigger reports contacts (enter, stay, exit) but blocks nothing: rigid bodies and controllers pass through it.
     /// </summary>
-    public bool IsTrigger { get => _isTrigger; set => _isTrigger = value; }
+    public bool IsTrigger { get => _isTrigger; set { _isTrigger = value; FormChanged(); } }
 
     /// <summary>The enabled rigid body on this object or the nearest parent that has one; null when there is none.</summary>
     public Rigidbody? AttachedRigidbody => PhysicsWorld.FindBody(Transform);
@@ -42,7 +42,28 @@ public abstract class Collider : Component
     protected override void OnDisable() => Host.Physics.Unregister(this);
 
     /// <summary>The shape in world space as the transform places it now.</summary>
-    internal abstract void BuildShape(out ShapeData shape);
+    internal void BuildShape(out ShapeData shape)
+    {
+        GetForm(out var form);
+        form.Build(Transform, out shape);
+    }
+
+    /// <summary>The settings the shape is made from.</summary>
+    internal void GetForm(out ColliderForm form)
+    {
+        form = new ColliderForm { Center = _center, Trigger = _isTrigger };
+        FillForm(ref form);
+    }
+
+    /// <summary>Adds the settings of the collider's kind.</summary>
+    private protected abstract void FillForm(ref ColliderForm form);
+
+    /// <summary>A setting changed: the world's copy follows.</summary>
+    private protected void FormChanged()
+    {
+        if (Slot >= 0)
+            Host.Physics.RefreshForm(this);
+    }
 
     /// <summary>
     /// Casts a ray against this collider alone, as it stands now (enabled or not). A ray that starts inside the
@@ -60,6 +81,4 @@ public abstract class Collider : Component
         return false;
     }
 
-    /// <summary>The shape's centre in world space.</summary>
-    internal Vector3 WorldCenter() => _center == Vector3.Zero ? Transform.Position : Transform.TransformPoint(_center);
 }

@@ -54,18 +54,16 @@ public sealed partial class PhysicsWorld
     /// <summary>Reads the collider's shape from its transform, with its bounds and filters.</summary>
     private void RefreshState(int slot)
     {
-        var c = _colliders[slot]!;
         ref var st = ref _states[slot];
-        c.BuildShape(out st.Shape);
+        ref readonly var form = ref _forms[slot];
+        form.Build(_transforms[slot]!, out st.Shape);
         st.Shape.Bounds(out st.Min, out st.Max);
-        var body = BodyOf(c);
-        st.Body = body;
-        st.Layer = c.SceneObject.Layer;
+        var body = BodyOf(slot);
+        st.Layer = _objects[slot]!.Layer;
         st.LayerBit = 1 << st.Layer;
         var f = ColliderFlags.None;
-        bool controller = c is CharacterController;
-        if (c.IsTrigger && !controller) f |= ColliderFlags.Trigger;
-        if (controller) f |= ColliderFlags.Controller;
+        if (form.Trigger) f |= ColliderFlags.Trigger;
+        if (form.Controller) f |= ColliderFlags.Controller;
         if (body is not null)
         {
             f |= ColliderFlags.Body;

@@ -38,6 +38,12 @@ public sealed partial class PhysicsWorld : IFrameSystem
     private readonly GameHost _host;
     private Collider?[] _colliders = new Collider?[256];
     private ColliderState[] _states = new ColliderState[256];
+    // Beside each registered collider: its transform, its object, its settings and the hierarchy version its body was
+    // found at, so a snapshot walks flat tables instead of going from each collider to its object to its transform.
+    private Transform?[] _transforms = new Transform?[256];
+    private SceneObject?[] _objects = new SceneObject?[256];
+    private ColliderForm[] _forms = new ColliderForm[256];
+    private int[] _bodyVersions = new int[256];
     private int[] _visited = new int[256];
     private int _slotEnd;
     private readonly Stack<int> _freeSlots = new();
@@ -158,13 +164,21 @@ public sealed partial class PhysicsWorld : IFrameSystem
                 Array.Resize(ref _colliders, size);
                 Array.Resize(ref _states, size);
                 Array.Resize(ref _visited, size);
+                Array.Resize(ref _transforms, size);
+                Array.Resize(ref _objects, size);
+                Array.Resize(ref _forms, size);
+                Array.Resize(ref _bodyVersions, size);
             }
             slot = _slotEnd++;
         }
         c.Slot = slot;
         _colliders[slot] = c;
+        _transforms[slot] = c.Transform;
+        _objects[slot] = c.SceneObject;
+        c.GetForm(out _forms[slot]);
+        _bodyVersions[slot] = c.CachedBodyVersion;
         SnapshotVersion++;
-        _states[slot] = new ColliderState { RegId = _nextRegId++ };
+        _states[slot] = new ColliderState { RegId = _nextRegId++, Body = c.CachedBody };
         if (_nextRegId == int.MaxValue)
             _nextRegId = 1; // ids only need to differ between pairs alive at the same time
         _colliderCount++;
@@ -178,8 +192,13 @@ public sealed partial class PhysicsWorld : IFrameSystem
         if (slot < 0)
             return;
         _colliders[slot] = null;
+        // The body found stays with the collider, for its next registration.
+        c.CachedBody = _states[slot].Body;
+        c.CachedBodyVersion = _bodyVersions[slot];
         // The state stays until the slot is reused, which may be never: it must not keep the body (and its scene) alive.
         _states[slot].Body = null;
+        _transforms[slot] = null;
+        _objects[slot] = null;
         c.Slot = -1;
         SnapshotVersion++;
         _colliderCount--;
@@ -204,12 +223,16 @@ public sealed partial class PhysicsWorld : IFrameSystem
 
     // Only colliders on a body's object or under it can gain or lose it as their body: theirs are found again, the
     // rest keep theirs (shots coming and going do not make every collider of the field search again).
-    private static void ForgetBodiesBelow(Transform t)
+    private void ForgetBodiesBelow(Transform t)
     {
         var list = t.SceneObject.Components;
         for (int i = 0; i < list.Count; i++)
             if (list[i] is Collider c)
+            {
                 c.CachedBodyVersion = -1;
+                if (c.Slot >= 0)
+                    _bodyVersions[c.Slot] = -1;
+            }
         for (int i = 0; i < t.ChildCount; i++)
             ForgetBodiesBelow(t.GetChild(i));
     }
@@ -228,18 +251,26 @@ public sealed partial class PhysicsWorld : IFrameSystem
     }
 
     /// <summary>
-    /// The collider's body, cached until a body comes or goes on the collider's object or above it, or any object
-    /// changes its parent.
+    /// The body of the collider in <paramref name="slot"/>, cached until a body comes or goes on the collider's
+    /// object or above it, or any object changes its parent.
     /// </summary>
-    private Rigidbody? BodyOf(Collider c)
+    private Rigidbody? BodyOf(int slot)
     {
         int hierarchy = _host.HierarchyVersion;
-        if (c.CachedBodyVersion != hierarchy)
+        ref var st = ref _states[slot];
+        if (_bodyVersions[slot] != hierarchy)
         {
-            c.CachedBody = FindBody(c.Transform);
-            c.CachedBodyVersion = hierarchy;
+            st.Body = FindBody(_transforms[slot]!);
+            _bodyVersions[slot] = hierarchy;
         }
-        return c.CachedBody;
+        return st.Body;
+    }
+
+    /// <summary>Takes a new copy of the collider's settings (they count from the next snapshot).</summary>
+    internal void RefreshForm(Collider c)
+    {
+        if (c.Slot >= 0)
+            c.GetForm(out _forms[c.Slot]);
     }
 
     private bool LayersMeet(int a, int b) => (_layerCollides[a] & (1 << b)) != 0;

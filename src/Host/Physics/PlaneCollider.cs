@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Host.Physics;
 
 /// <summary>
@@ -9,14 +7,5 @@ namespace Host.Physics;
 /// </summary>
 public sealed class PlaneCollider : Collider
 {
-    internal override void BuildShape(out ShapeData shape)
-    {
-        shape = new ShapeData
-        {
-            Kind = ShapeKind.Plane,
-            P0 = WorldCenter(),
-            AxisY = Vector3.Normalize(Transform.Up),
-        };
-        shape.P1 = shape.P0;
-    }
+    private protected override void FillForm(ref ColliderForm form) => form.Kind = FormKind.Plane;
 }

@@ -8,11 +8,11 @@ public sealed class SphereCollider : Collider
     private float _radius = 0.5f;
 
     /// <summary>The radius in local units (0.5 by default); negative values count as 0.</summary>
-    public float Radius { get => _radius; set => _radius = MathF.Max(0, value); }
+    public float Radius { get => _radius; set { _radius = MathF.Max(0, value); FormChanged(); } }
 
-    internal override void BuildShape(out ShapeData shape)
+    private protected override void FillForm(ref ColliderForm form)
     {
-        var s = Vector3.Abs(Transform.LossyScale);
-        shape = ShapeData.Sphere(WorldCenter(), _radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z)));
+        form.Kind = FormKind.Sphere;
+        form.Radius = _radius;
     }
 }
