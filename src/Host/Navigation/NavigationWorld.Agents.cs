@@ -10,8 +10,6 @@ public sealed partial class NavigationWorld
     /// <summary>Slower than this (units per second) an agent does not turn toward its velocity.</summary>
     private const float MinTurnSpeed = 0.1f;
 
-    private readonly CellGrid _agentGrid = new();
-
     // The agents on the ground, in the order they are updated: one table of objects, transforms and walking state,
     // filled side by side (a removal moves the last agent into the gap).
     private NavigationAgent[] _agentObjects = new NavigationAgent[64];
@@ -22,9 +20,6 @@ public sealed partial class NavigationWorld
     private Vector2[] _next = new Vector2[64];
     private Vector2[] _push = new Vector2[64];
     private float[] _radius = new float[64];
-    private Vector2[] _cellPosition = new Vector2[64];
-    private Vector2[] _cellPush = new Vector2[64];
-    private float[] _cellRadius = new float[64];
 
     private void Update(float dt)
     {
@@ -38,9 +33,7 @@ public sealed partial class NavigationWorld
             _next = new Vector2[size];
             _push = new Vector2[size];
             _radius = new float[size];
-            _cellPosition = new Vector2[size];
-            _cellPush = new Vector2[size];
-            _cellRadius = new float[size];
+            GrowSeparation(size);
         }
         var transforms = _agentTransforms;
         var states = _agentStates;
@@ -101,90 +94,6 @@ public sealed partial class NavigationWorld
                 v = left > 0 ? v * (left / step) : Vector2.Zero;
         }
         return v;
-    }
-
-    /// <summary>
-    /// Pushes overlapping agents apart: each pair once, through a grid of cells as wide as two of the largest agents.
-    /// The agents are copied in cell order first, so each cell's agents lie side by side while they are compared.
-    /// </summary>
-    private void Separate(int n, float largest)
-    {
-        _agentGrid.Begin(2 * largest);
-        for (int i = 0; i < n; i++)
-            _agentGrid.Add(i, _next[i].X, _next[i].Y, _next[i].X, _next[i].Y, 1, 1);
-        _agentGrid.Build();
-        var items = _agentGrid.Items;
-        int placed = 0;
-        for (int cell = 0; cell < _agentGrid.CellCount; cell++)
-        {
-            _agentGrid.GetCell(cell, out _, out _, out int start, out int count, out _);
-            for (int k = start; k < start + count; k++)
-            {
-                int i = items[k];
-                _cellPosition[k] = _next[i];
-                _cellRadius[k] = _radius[i];
-                _cellPush[k] = Vector2.Zero;
-            }
-            placed += count;
-        }
-        for (int cell = 0; cell < _agentGrid.CellCount; cell++)
-        {
-            _agentGrid.GetCell(cell, out int x, out int z, out int start, out int count, out _);
-            int end = start + count;
-            for (int a = start; a < end; a++)
-            {
-                for (int b = a + 1; b < end; b++)
-                    PushApart(a, b);
-            }
-            // Half of the neighbouring cells, so that each pair of cells is looked at once.
-            PushAcross(start, end, x + 1, z - 1);
-            PushAcross(start, end, x + 1, z);
-            PushAcross(start, end, x + 1, z + 1);
-            PushAcross(start, end, x, z + 1);
-        }
-        for (int k = 0; k < placed; k++)
-        {
-            var push = _cellPush[k];
-            float most = _cellRadius[k];
-            float len2 = push.LengthSquared();
-            _push[items[k]] = len2 > most * most ? push * (most / MathF.Sqrt(len2)) : push;
-        }
-    }
-
-    private void PushAcross(int start, int end, int x, int z)
-    {
-        if (!_agentGrid.TryGetCell(x, z, out int otherStart, out int otherCount, out _))
-            return;
-        for (int a = start; a < end; a++)
-            for (int b = otherStart; b < otherStart + otherCount; b++)
-                PushApart(a, b);
-    }
-
-    /// <summary>Parts the agents at cell-order places <paramref name="a"/> and <paramref name="b"/> when they overlap.</summary>
-    private void PushApart(int a, int b)
-    {
-        float reach = _cellRadius[a] + _cellRadius[b];
-        var d = _cellPosition[b] - _cellPosition[a];
-        float d2 = d.LengthSquared();
-        if (d2 >= reach * reach)
-            return;
-        Vector2 normal;
-        float dist;
-        if (d2 > 1e-12f)
-        {
-            dist = MathF.Sqrt(d2);
-            normal = d / dist;
-        }
-        else
-        {
-            // Two agents on one spot: part them along a direction fixed by their places.
-            float angle = (a * 7 + b * 13) * 0.7f;
-            normal = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-            dist = 0;
-        }
-        var push = normal * ((reach - dist) * 0.5f * SeparationStrength);
-        _cellPush[a] -= push;
-        _cellPush[b] += push;
     }
 
     /// <summary>Settles the agent's new position and writes it, with the turn toward its velocity, to the transform.</summary>

@@ -82,9 +82,12 @@ internal sealed class CellGrid
     }
 
     /// <summary>The cell coordinate of a world coordinate, clamped far out so that huge values stay integers.</summary>
-    public int Coord(float v)
+    public int Coord(float v) => Coord(v, _inverse);
+
+    /// <summary>The cell coordinate of <paramref name="v"/> in cells of side 1 / <paramref name="inverse"/>.</summary>
+    public static int Coord(float v, float inverse)
     {
-        float f = MathF.Floor(v * _inverse);
+        float f = MathF.Floor(v * inverse);
         if (!(f > -1e9f))
             return -1_000_000_000;
         return f > 1e9f ? 1_000_000_000 : (int)f;
