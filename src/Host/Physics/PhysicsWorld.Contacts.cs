@@ -169,14 +169,17 @@ public sealed partial class PhysicsWorld
         var b = pair.B;
         var bodyA = pair.BodyA;
         var bodyB = pair.BodyB;
-        DeliverSide(a, bodyA, b, sideA, moment);
-        DeliverSide(b, bodyB, a, sideB, moment);
+        int slotA = pair.SlotA, slotB = pair.SlotB;
+        int bit = MomentBit(moment, collision: !pair.Trigger);
+        DeliverSide(a, slotA, bodyA, b, sideA, moment, bit);
+        DeliverSide(b, slotB, bodyB, a, sideB, moment, bit);
     }
 
-    private void DeliverSide(Collider self, Rigidbody? body, Collider other, Collision? collision, ContactMoment moment)
+    private void DeliverSide(Collider self, int slot, Rigidbody? body, Collider other, Collision? collision, ContactMoment moment, int bit)
     {
         var obj = self.SceneObject;
-        SendTo(obj, other, collision, moment);
+        if (MayAnswer(self, slot, bit))
+            SendTo(obj, other, collision, moment);
         if (body is not null && !ReferenceEquals(body.SceneObject, obj))
             SendTo(body.SceneObject, other, collision, moment);
     }

@@ -168,6 +168,8 @@ public sealed partial class PhysicsWorld : IFrameSystem
                 Array.Resize(ref _objects, size);
                 Array.Resize(ref _forms, size);
                 Array.Resize(ref _bodyVersions, size);
+                Array.Resize(ref _receiverVersions, size);
+                Array.Resize(ref _receiverMoments, size);
             }
             slot = _slotEnd++;
         }
@@ -177,6 +179,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
         _objects[slot] = c.SceneObject;
         c.GetForm(out _forms[slot]);
         _bodyVersions[slot] = c.CachedBodyVersion;
+        _receiverVersions[slot] = -1;
         SnapshotVersion++;
         _states[slot] = new ColliderState { RegId = _nextRegId++, Body = c.CachedBody };
         if (_nextRegId == int.MaxValue)

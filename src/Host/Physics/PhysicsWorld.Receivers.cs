@@ -1,0 +1,57 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using Host.Objects;
+
+namespace Host.Physics;
+
+// Which contact moments the components of a collider's object answer, kept per collider until a component comes or
+// goes on the object, so a moment nobody there answers (an orb resting on the ground every step) costs no walk over
+// the object's components. Whether each component is enabled is still checked at delivery.
+public sealed partial class PhysicsWorld
+{
+    private static readonly ConcurrentDictionary<Type, int> MomentsByType = new();
+
+    private int[] _receiverVersions = new int[256];
+    private int[] _receiverMoments = new int[256];
+
+    /// <summary>The bit of a moment in a receiver mask.</summary>
+    private static int MomentBit(ContactMoment moment, bool collision) => 1 << ((int)moment + (collision ? 3 : 0));
+
+    /// <summary>
+    /// False when no component of the object of the collider in <paramref name="slot"/> answers the moment, so the
+    /// delivery to that object can be skipped; true when it may (or the collider is no longer in that slot).
+    /// </summary>
+    private bool MayAnswer(Collider self, int slot, int bit)
+    {
+        if (self.Slot != slot)
+            return true;
+        var obj = _objects[slot]!;
+        if (_receiverVersions[slot] != obj.ComponentsVersion)
+        {
+            int moments = 0;
+            var list = obj.Components;
+            for (int i = 0; i < list.Count; i++)
+                moments |= MomentsOf(list[i].GetType());
+            _receiverMoments[slot] = moments;
+            _receiverVersions[slot] = obj.ComponentsVersion;
+        }
+        return (_receiverMoments[slot] & bit) != 0;
+    }
+
+    private static int MomentsOf(Type type) => MomentsByType.GetOrAdd(type, static t =>
+    {
+        var names = new[]
+        {
+            "OnTriggerEnter", "OnTriggerStay", "OnTriggerExit", "OnCollisionEnter", "OnCollisionStay", "OnCollisionExit",
+        };
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        int mask = 0;
+        foreach (var m in t.GetMethods(flags))
+        {
+            int at = Array.IndexOf(names, m.Name);
+            if (at >= 0 && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component))
+                mask |= 1 << at;
+        }
+        return mask;
+    });
+}
