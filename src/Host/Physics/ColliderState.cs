@@ -25,6 +25,9 @@ internal enum ColliderFlags : ushort
 
     /// <summary>Scaled to nothing.</summary>
     Empty = 1 << 6,
+
+    /// <summary>A plane: no bounds, met by every query.</summary>
+    Unbounded = 1 << 7,
 }
 
 /// <summary>What the world keeps of one registered collider between snapshots: bounds and filters first, then the shape.</summary>

@@ -72,9 +72,7 @@ public sealed partial class PhysicsWorld
     {
         ref var a = ref _states[p];
         ref var b = ref _states[q];
-        var ca = _colliders[p]!;
-        var cb = _colliders[q]!;
-        if (ReferenceEquals(ca.SceneObject, cb.SceneObject) || (a.Body is not null && ReferenceEquals(a.Body, b.Body)))
+        if (ReferenceEquals(_objects[p], _objects[q]) || (a.Body is not null && ReferenceEquals(a.Body, b.Body)))
             return;
         if (!LayersMeet(a.Layer, b.Layer))
             return;

@@ -20,7 +20,7 @@ public sealed partial class PhysicsWorld
         public bool Visit(int slot)
         {
             ref var st = ref World._states[slot];
-            if (slot == Self || st.Has(ColliderFlags.Trigger) || ReferenceEquals(World._colliders[slot]!.SceneObject, Owner))
+            if (slot == Self || st.Has(ColliderFlags.Trigger) || ReferenceEquals(World._objects[slot], Owner))
                 return true;
             float s = Narrowphase.Separation(Shape, st.Shape, out var n, out _);
             if (s < Deepest)

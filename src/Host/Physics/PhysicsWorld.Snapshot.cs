@@ -79,6 +79,7 @@ public sealed partial class PhysicsWorld
         if ((f & (ColliderFlags.Trigger | ColliderFlags.Body | ColliderFlags.Controller)) != 0)
             f |= ColliderFlags.Participant;
         if (st.Shape.Empty) f |= ColliderFlags.Empty;
+        if (st.Shape.Unbounded) f |= ColliderFlags.Unbounded;
         st.Flags = f;
     }
 
@@ -163,7 +164,7 @@ public sealed partial class PhysicsWorld
     {
         ref var st = ref _states[slot];
         return (st.LayerBit & layerMask) != 0 && (st.Flags & ColliderFlags.Empty) == 0 && _colliders[slot] is not null
-               && (st.Shape.Unbounded || st.BoundsOverlap(min, max));
+               && ((st.Flags & ColliderFlags.Unbounded) != 0 || st.BoundsOverlap(min, max));
     }
 
     /// <summary>The slot of a grid item, and false when this walk has seen it already (in another cell).</summary>
