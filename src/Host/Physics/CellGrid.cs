@@ -21,6 +21,9 @@ internal sealed class CellGrid
         public int Item;
         public int Mask;
         public int X0, Z0, X1, Z1;
+
+        /// <summary>The cell of an item that lies in one cell, found while indexing (the scatter needs no search).</summary>
+        public int Cell;
     }
 
     private struct Cell
@@ -141,6 +144,12 @@ internal sealed class CellGrid
         for (int e = 0; e < _entryCount; e++)
         {
             ref var entry = ref _entries[e];
+            if ((entry.Item & MultiCell) == 0)
+            {
+                ref var one = ref _cells[entry.Cell];
+                Items[one.Start + one.Count++] = entry.Item;
+                continue;
+            }
             for (int x = entry.X0; x <= entry.X1; x++)
             {
                 for (int z = entry.Z0; z <= entry.Z1; z++)
@@ -168,6 +177,7 @@ internal sealed class CellGrid
                     ref int slot = ref _dense[(x - MinX) + (z - MinZ) * width];
                     if (slot < 0)
                         slot = NewCell(x, z);
+                    entry.Cell = slot;
                     ref var c = ref _cells[slot];
                     c.Count++;
                     c.Mask |= entry.Mask;
@@ -192,6 +202,7 @@ internal sealed class CellGrid
                 {
                     // Two steps: adding a cell may replace the array, which a ref taken first would miss.
                     int cell = FindOrAdd(x, z);
+                    entry.Cell = cell;
                     ref var c = ref _cells[cell];
                     c.Count++;
                     c.Mask |= entry.Mask;

@@ -116,6 +116,7 @@ public sealed partial class PhysicsWorld
         if (offset == Vector3.Zero)
             return;
         body.Transform.Position += offset;
+        NoteShifted(slot);
         ref var st = ref _states[slot];
         st.Shape.Translate(offset);
         st.Min += offset;

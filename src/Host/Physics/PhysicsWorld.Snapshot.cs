@@ -49,6 +49,53 @@ public sealed partial class PhysicsWorld
             if (body.BoundRadius <= 0)
                 body.BoundRadius = 0.5f;
         _grid.Build();
+        CopyItemBoxes();
+    }
+
+    /// <summary>A grid item with its collider's bounds and layer beside it, so a walk over a cell reads one run of memory.</summary>
+    private struct ItemBox
+    {
+        public Vector3 Min;
+        public int LayerBit;
+        public Vector3 Max;
+        public int Item;
+    }
+
+    private ItemBox[] _itemBoxes = new ItemBox[64];
+
+    // Colliders that a body's push moved since the snapshot: their boxes in the grid are out of date.
+    private bool[] _shifted = new bool[256];
+    private readonly List<int> _shiftedSlots = new();
+
+    private void CopyItemBoxes()
+    {
+        foreach (int slot in _shiftedSlots)
+            _shifted[slot] = false;
+        _shiftedSlots.Clear();
+        if (_grid.CellCount == 0)
+            return;
+        _grid.GetCell(_grid.CellCount - 1, out _, out _, out int lastStart, out int lastCount, out _);
+        int total = lastStart + lastCount;
+        if (_itemBoxes.Length < total)
+            _itemBoxes = new ItemBox[Math.Max(total, _itemBoxes.Length * 2)];
+        var items = _grid.Items;
+        for (int k = 0; k < total; k++)
+        {
+            int item = items[k];
+            ref var st = ref _states[item & ~CellGrid.MultiCell];
+            _itemBoxes[k] = new ItemBox { Min = st.Min, Max = st.Max, LayerBit = st.LayerBit, Item = item };
+        }
+    }
+
+    /// <summary>Notes that the collider in <paramref name="slot"/> moved since the snapshot.</summary>
+    private void NoteShifted(int slot)
+    {
+        if (_shifted.Length < _slotEnd)
+            Array.Resize(ref _shifted, _colliders.Length);
+        if (_shifted[slot])
+            return;
+        _shifted[slot] = true;
+        _shiftedSlots.Add(slot);
     }
 
     /// <summary>Reads the collider's shape from its transform, with its bounds and filters.</summary>
@@ -141,9 +188,25 @@ public sealed partial class PhysicsWorld
     private bool VisitCell<T>(int[] items, int start, int count, int stamp, Vector3 min, Vector3 max, int layerMask, ref T visitor)
         where T : struct, ICandidateVisitor
     {
+        var boxes = _itemBoxes;
+        bool anyShifted = _shiftedSlots.Count > 0;
         for (int i = start, end = start + count; i < end; i++)
         {
-            if (FirstVisit(items[i], stamp, out int slot) && Passes(slot, min, max, layerMask) && !visitor.Visit(slot))
+            ref var box = ref boxes[i];
+            // A layer stays as the snapshot took it; only a push can have moved the bounds since.
+            if ((box.LayerBit & layerMask) == 0)
+                continue;
+            int item = box.Item;
+            if (anyShifted && _shifted[item & ~CellGrid.MultiCell])
+            {
+                if (FirstVisit(item, stamp, out int moved) && Passes(moved, min, max, layerMask) && !visitor.Visit(moved))
+                    return false;
+                continue;
+            }
+            // Failing the bounds here fails them in every cell, so the first visit is noted only for those that pass.
+            if (!(box.Min.X <= max.X && box.Max.X >= min.X && box.Min.Y <= max.Y && box.Max.Y >= min.Y && box.Min.Z <= max.Z && box.Max.Z >= min.Z))
+                continue;
+            if (FirstVisit(item, stamp, out int slot) && _colliders[slot] is not null && !visitor.Visit(slot))
                 return false;
         }
         return true;
