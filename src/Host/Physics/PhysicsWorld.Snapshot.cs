@@ -23,6 +23,14 @@ public sealed partial class PhysicsWorld
         _grid.Begin(_cellSize);
         foreach (var body in _bodies)
             body.BoundRadius = 0;
+        // The layers first, in a tight pass of their own: many objects are then fetched at once rather than one
+        // after the other between the shapes.
+        for (int slot = 0; slot < _slotEnd; slot++)
+        {
+            var obj = _objects[slot];
+            if (obj is not null)
+                _states[slot].Layer = obj.Layer;
+        }
         for (int slot = 0; slot < _slotEnd; slot++)
         {
             if (_colliders[slot] is null)
@@ -98,7 +106,7 @@ public sealed partial class PhysicsWorld
         _shiftedSlots.Add(slot);
     }
 
-    /// <summary>Reads the collider's shape from its transform, with its bounds and filters.</summary>
+    /// <summary>Reads the collider's shape from its transform, with its bounds and filters (its layer is read already).</summary>
     private void RefreshState(int slot)
     {
         ref var st = ref _states[slot];
@@ -106,7 +114,6 @@ public sealed partial class PhysicsWorld
         form.Build(_transforms[slot]!, out st.Shape);
         st.Shape.Bounds(out st.Min, out st.Max);
         var body = BodyOf(slot);
-        st.Layer = _objects[slot]!.Layer;
         st.LayerBit = 1 << st.Layer;
         var f = ColliderFlags.None;
         if (form.Trigger) f |= ColliderFlags.Trigger;

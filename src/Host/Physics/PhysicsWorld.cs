@@ -181,7 +181,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
         _bodyVersions[slot] = c.CachedBodyVersion;
         _receiverVersions[slot] = -1;
         SnapshotVersion++;
-        _states[slot] = new ColliderState { RegId = _nextRegId++, Body = c.CachedBody };
+        _states[slot] = new ColliderState { RegId = _nextRegId++, Body = c.CachedBody, Layer = c.SceneObject.Layer };
         if (_nextRegId == int.MaxValue)
             _nextRegId = 1; // ids only need to differ between pairs alive at the same time
         _colliderCount++;

@@ -233,4 +233,31 @@ public class NavigationTests
         Assert.Equal(0, point.Y);
         Assert.Equal(ez, point.Z, 3);
     }
+
+    [Fact]
+    public void Agents_KeepTheirOwnPathsAndSettings_AsOthersLeaveAndComeBack()
+    {
+        var host = TestScene.Create();
+        var a = Agent(host, new Vector3(0, 0, 0), "a");
+        var b = Agent(host, new Vector3(20, 0, 0), "b");
+        var c = Agent(host, new Vector3(40, 0, 0), "c");
+        a.SetDestination(new Vector3(0, 0, 10));
+        b.SetDestination(new Vector3(20, 0, -30));
+        c.SetDestination(new Vector3(80, 0, 0));
+        host.RunSeconds(0.5);
+
+        a.Enabled = false; // the first leaves: the others must keep what is theirs
+        c.Speed = 1;
+        host.RunSeconds(2);
+        Assert.True(b.Velocity.Z < -3, $"b walks {b.Velocity}");
+        Assert.Equal(1, c.Velocity.X, 3);
+        Assert.Equal(Vector3.Zero, a.Velocity);
+
+        a.Enabled = true;
+        Assert.True(a.HasPath);
+        Assert.Equal(new Vector3(0, 0, 10), a.Destination);
+        Assert.True(host.RunUntil(() => a.RemainingDistance < 0.01f && a.Velocity.Length() < 1e-3f, 60 * 10));
+        Assert.Equal(10, a.Position.Z, 2);
+        Assert.True(b.Velocity.Z < -3);
+    }
 }

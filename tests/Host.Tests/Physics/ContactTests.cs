@@ -225,4 +225,23 @@ public class ContactTests
     {
         protected override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("contact failed");
     }
+
+    [Fact]
+    public void ReceiverAddedDuringAContact_HearsTheNextMoment_AndOneTakenAwayNoMore()
+    {
+        var host = PhysicsScene.Create();
+        var log = new List<string>();
+        host.Box("zone", Vector3.Zero, new Vector3(2, 2, 2), trigger: true);
+        var ball = host.Sphere("ball", Vector3.Zero);
+        host.Steps(2); // entered and staying, with nobody on the ball listening
+
+        var journal = ball.Journal(log);
+        host.Steps();
+        Assert.Equal(new[] { "ball:trigger-stay:zone" }, log);
+
+        host.DestroyImmediate(journal);
+        log.Clear();
+        host.Steps(2);
+        Assert.Empty(log);
+    }
 }

@@ -86,4 +86,81 @@ public class OverlapTests
         Assert.Throws<ArgumentException>(() => host.Physics.OverlapBox(Vector3.Zero, Vector3.One, default, new List<Collider>()));
         Assert.Throws<ArgumentNullException>(() => host.Physics.OverlapSphere(Vector3.Zero, 1, (Collider[])null!));
     }
+
+    public enum Setting { SphereRadius, CapsuleHeight, CapsuleDirection, BoxSize, Center, Trigger }
+
+    [Theory]
+    [InlineData(Setting.SphereRadius)]
+    [InlineData(Setting.CapsuleHeight)]
+    [InlineData(Setting.CapsuleDirection)]
+    [InlineData(Setting.BoxSize)]
+    [InlineData(Setting.Center)]
+    [InlineData(Setting.Trigger)]
+    public void SettingChangedWhileEnabled_CountsFromTheNextStep(Setting setting)
+    {
+        var host = PhysicsScene.Create();
+        var o = host.CreateObject("shape");
+        var probe = new Vector3(1.5f, 0, 0);
+        var found = new Collider?[4];
+        int Seen() => host.Physics.OverlapSphere(probe, 0.1f, found, triggers: QueryTriggerInteraction.Ignore);
+        Collider c;
+        Action change;
+        switch (setting)
+        {
+            case Setting.SphereRadius:
+            {
+                var sphere = o.AddComponent<SphereCollider>();
+                change = () => sphere.Radius = 2;
+                c = sphere;
+                break;
+            }
+            case Setting.CapsuleHeight:
+            {
+                var capsule = o.AddComponent<CapsuleCollider>();
+                capsule.Direction = Axis.X;
+                change = () => capsule.Height = 4;
+                c = capsule;
+                break;
+            }
+            case Setting.CapsuleDirection:
+            {
+                var capsule = o.AddComponent<CapsuleCollider>();
+                capsule.Height = 4;
+                change = () => capsule.Direction = Axis.X;
+                c = capsule;
+                break;
+            }
+            case Setting.BoxSize:
+            {
+                var box = o.AddComponent<BoxCollider>();
+                change = () => box.Size = new Vector3(4, 1, 1);
+                c = box;
+                break;
+            }
+            case Setting.Center:
+            {
+                var sphere = o.AddComponent<SphereCollider>();
+                change = () => sphere.Center = probe;
+                c = sphere;
+                break;
+            }
+            default:
+            {
+                var sphere = o.AddComponent<SphereCollider>();
+                sphere.Radius = 2;
+                sphere.IsTrigger = true;
+                change = () => sphere.IsTrigger = false;
+                c = sphere;
+                break;
+            }
+        }
+        host.Steps();
+        Assert.Equal(0, Seen());
+
+        change();
+        Assert.Equal(0, Seen()); // the snapshot of the last step still holds
+        host.Steps();
+        Assert.Equal(1, Seen());
+        Assert.Same(c, found[0]);
+    }
 }
