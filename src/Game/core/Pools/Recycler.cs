@@ -45,6 +45,51 @@ public sealed class Recycler : IFrameSystem
     /// <summary>Copies kept for reuse right now (for tests and tools).</summary>
     public int FreeCount(SceneObject template) => _free.TryGetValue(template, out var s) ? s.Count : 0;
 
+    /// <summary>Copies of <paramref name="template"/> this recycler holds, in play and waiting for reuse.</summary>
+    public int CopyCount(SceneObject template)
+    {
+        int n = 0;
+        foreach (var entry in _copies.Values)
+            if (ReferenceEquals(entry.Template, template))
+                n++;
+        return n;
+    }
+
+    /// <summary>The templates this recycler has made copies of.</summary>
+    public IReadOnlyCollection<SceneObject> Templates
+    {
+        get
+        {
+            var templates = new HashSet<SceneObject>(ReferenceEqualityComparer.Instance);
+            foreach (var entry in _copies.Values)
+                templates.Add(entry.Template);
+            return templates;
+        }
+    }
+
+    /// <summary>
+    /// Makes copies of <paramref name="template"/>, switched off and waiting for reuse, until the recycler holds
+    /// <paramref name="count"/> of them: play that later needs that many builds no hierarchy. Each copy is made as a
+    /// spawn would make it (its parts created and enabled) and then switched off, so a template whose parts act on
+    /// their own creation or while switched off (an enemy, that answers the end of the level) is not for this.
+    /// </summary>
+    public void Prewarm(SceneObject template, int count)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        int missing = count - CopyCount(template);
+        if (missing <= 0)
+            return;
+        if (!_free.TryGetValue(template, out var stack))
+            _free[template] = stack = new Stack<SceneObject>();
+        for (int i = 0; i < missing; i++)
+        {
+            var copy = _host.Instantiate(template, template.Transform.Position, template.Transform.Rotation);
+            _copies[copy] = new Entry { Template = template, Free = true };
+            copy.SetActive(false);
+            stack.Push(copy);
+        }
+    }
+
     /// <summary>A copy of <paramref name="template"/> at a world position and rotation, optionally under a parent: a released one when there is one.</summary>
     public SceneObject Spawn(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {

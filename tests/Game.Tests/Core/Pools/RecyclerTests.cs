@@ -84,6 +84,33 @@ public class RecyclerTests
     }
 
     [Fact]
+    public void Prewarm_MakesOnlyTheMissingCopies_SwitchedOff_AndSpawnsHandThemOutBeforeBuildingNew()
+    {
+        var (host, recycler, template) = Build();
+        var inPlay = recycler.Spawn(template, Vector3.Zero, Quaternion.Identity);
+
+        recycler.Prewarm(template, 3);
+        recycler.Prewarm(template, 2);
+
+        Assert.Equal(3, recycler.CopyCount(template));
+        Assert.Equal(2, recycler.FreeCount(template));
+        Assert.Equal([template], recycler.Templates);
+        var spawned = new[]
+        {
+            recycler.Spawn(template, new Vector3(1, 0, 0), Quaternion.Identity),
+            recycler.Spawn(template, new Vector3(2, 0, 0), Quaternion.Identity),
+        };
+        Assert.All(spawned, s => Assert.True(s.ActiveInHierarchy));
+        Assert.DoesNotContain(inPlay, spawned);
+        Assert.Equal(new Vector3(2, 0, 0), spawned[1].Transform.Position);
+        Assert.All(spawned, s => Assert.Equal(1, s.GetComponent<Probe>()!.Reuses));
+        Assert.Equal(3, recycler.CopyCount(template));
+        Assert.NotNull(recycler.Spawn(template, Vector3.Zero, Quaternion.Identity));
+        Assert.Equal(4, recycler.CopyCount(template));
+        host.Step();
+    }
+
+    [Fact]
     public void DelayedReleases_WaitForScaledTime_AndTheEarliestRequestWins()
     {
         var (host, recycler, template) = Build();
