@@ -79,16 +79,41 @@ public sealed class Recycler : IFrameSystem
         int missing = count - CopyCount(template);
         if (missing <= 0)
             return;
-        if (!_free.TryGetValue(template, out var stack))
-            _free[template] = stack = new Stack<SceneObject>();
+        // The new copies go beneath the free ones: those that have been in play (their parts grown to their use)
+        // are handed out first, in the order they would have been, and a new copy only when they run out.
+        var stack = FreeStack(template);
+        var earlier = stack.ToArray();
+        stack.Clear();
         for (int i = 0; i < missing; i++)
         {
             var copy = _host.Instantiate(template, template.Transform.Position, template.Transform.Rotation);
             _copies[copy] = new Entry { Template = template, Free = true };
             copy.SetActive(false);
             stack.Push(copy);
+            MakeRoomFor(template);
         }
+        for (int i = earlier.Length - 1; i >= 0; i--)
+            stack.Push(earlier[i]);
     }
+
+    // Room in the books for every copy made so far to be waiting for its release or its reuse at once, so that
+    // play that makes no copy grows no list either.
+    private void MakeRoomFor(SceneObject template)
+    {
+        int made = _made.GetValueOrDefault(template) + 1;
+        _made[template] = made;
+        FreeStack(template).EnsureCapacity(made);
+        _pending.EnsureCapacity(_copies.Count);
+    }
+
+    private Stack<SceneObject> FreeStack(SceneObject template)
+    {
+        if (!_free.TryGetValue(template, out var stack))
+            _free[template] = stack = new Stack<SceneObject>();
+        return stack;
+    }
+
+    private readonly Dictionary<SceneObject, int> _made = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>A copy of <paramref name="template"/> at a world position and rotation, optionally under a parent: a released one when there is one.</summary>
     public SceneObject Spawn(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
@@ -99,6 +124,7 @@ public sealed class Recycler : IFrameSystem
         {
             copy = _host.Instantiate(template, position, rotation, parent);
             _copies[copy] = new Entry { Template = template };
+            MakeRoomFor(template);
             return copy;
         }
         var t = copy.Transform;
@@ -182,9 +208,7 @@ public sealed class Recycler : IFrameSystem
             entry.Free = true;
             KillTweens(obj);
             obj.SetActive(false);
-            if (!_free.TryGetValue(entry.Template, out var stack))
-                _free[entry.Template] = stack = new Stack<SceneObject>();
-            stack.Push(obj);
+            FreeStack(entry.Template).Push(obj);
         }
     }
 
@@ -247,6 +271,9 @@ public sealed class Recycler : IFrameSystem
                 gone.Add(copy);
         foreach (var copy in gone)
             _copies.Remove(copy);
+        _made.Clear();
+        foreach (var entry in _copies.Values)
+            _made[entry.Template] = _made.GetValueOrDefault(entry.Template) + 1;
         foreach (var stack in _free.Values)
         {
             if (stack.Count == 0)

@@ -84,30 +84,35 @@ public class RecyclerTests
     }
 
     [Fact]
-    public void Prewarm_MakesOnlyTheMissingCopies_SwitchedOff_AndSpawnsHandThemOutBeforeBuildingNew()
+    public void Prewarm_MakesOnlyTheMissingCopies_SwitchedOff_BeneathTheCopiesThatWereInPlay()
     {
         var (host, recycler, template) = Build();
+        var used = recycler.Spawn(template, Vector3.Zero, Quaternion.Identity);
         var inPlay = recycler.Spawn(template, Vector3.Zero, Quaternion.Identity);
-
-        recycler.Prewarm(template, 3);
-        recycler.Prewarm(template, 2);
-
-        Assert.Equal(3, recycler.CopyCount(template));
-        Assert.Equal(2, recycler.FreeCount(template));
-        Assert.Equal([template], recycler.Templates);
-        var spawned = new[]
-        {
-            recycler.Spawn(template, new Vector3(1, 0, 0), Quaternion.Identity),
-            recycler.Spawn(template, new Vector3(2, 0, 0), Quaternion.Identity),
-        };
-        Assert.All(spawned, s => Assert.True(s.ActiveInHierarchy));
-        Assert.DoesNotContain(inPlay, spawned);
-        Assert.Equal(new Vector3(2, 0, 0), spawned[1].Transform.Position);
-        Assert.All(spawned, s => Assert.Equal(1, s.GetComponent<Probe>()!.Reuses));
-        Assert.Equal(3, recycler.CopyCount(template));
-        Assert.NotNull(recycler.Spawn(template, Vector3.Zero, Quaternion.Identity));
-        Assert.Equal(4, recycler.CopyCount(template));
+        recycler.Release(used);
         host.Step();
+
+        recycler.Prewarm(template, 4);
+        recycler.Prewarm(template, 3);
+
+        Assert.Equal(4, recycler.CopyCount(template));
+        Assert.Equal(3, recycler.FreeCount(template));
+        Assert.Equal([template], recycler.Templates);
+        // The copy that was in play comes back first; then the new ones, switched on and reset like any reuse.
+        Assert.Same(used, recycler.Spawn(template, new Vector3(1, 0, 0), Quaternion.Identity));
+        var made = new[]
+        {
+            recycler.Spawn(template, new Vector3(2, 0, 0), Quaternion.Identity),
+            recycler.Spawn(template, new Vector3(3, 0, 0), Quaternion.Identity),
+        };
+        Assert.All(made, s => Assert.True(s.ActiveInHierarchy));
+        Assert.DoesNotContain(inPlay, made);
+        Assert.DoesNotContain(used, made);
+        Assert.Equal(new Vector3(3, 0, 0), made[1].Transform.Position);
+        Assert.All(made, s => Assert.Equal(1, s.GetComponent<Probe>()!.Reuses));
+        Assert.Equal(4, recycler.CopyCount(template));
+        recycler.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        Assert.Equal(5, recycler.CopyCount(template));
     }
 
     [Fact]
