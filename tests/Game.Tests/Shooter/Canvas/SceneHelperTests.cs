@@ -49,6 +49,41 @@ public class SceneHelperTests
     }
 
     [Fact]
+    public void TheCharacterCanvas_KeepsFacingTheCamera_WhenItsCharacter_TheCamera_OrSomethingElse_TurnsIt()
+    {
+        CharacterCanvas canvas = null!;
+        Camera cam = null!;
+        SceneObject character = null!;
+        var host = Scene(h =>
+        {
+            var c = h.CreateObject("camera");
+            c.Tag = Camera.MainCameraTag;
+            cam = c.AddComponent<Camera>();
+            character = h.CreateObject("character");
+            canvas = character.CreateChild("canvas").AddComponent<CharacterCanvas>();
+        });
+        cam.Transform.Rotation = Euler.ToQuaternion(new Vector3(50, 30, 0));
+        void AssertFacing() => Assert.True(Vector3.Distance(cam.Transform.Forward, canvas.Transform.Forward) < 1e-4f);
+
+        host.Step();
+        AssertFacing();
+        host.Step();
+        AssertFacing();
+
+        character.Transform.Rotation = Euler.ToQuaternion(new Vector3(0, 120, 0));
+        host.Step();
+        AssertFacing();
+
+        cam.Transform.Rotation = Euler.ToQuaternion(new Vector3(40, -60, 0));
+        host.Step();
+        AssertFacing();
+
+        canvas.Transform.LocalRotation = Quaternion.Identity;
+        host.Step();
+        AssertFacing();
+    }
+
+    [Fact]
     public void TheFinishCamera_TakesOverAtTheWin_AndTurnsSixtyDegreesEveryFourSeconds()
     {
         FinishCamera finish = null!;
