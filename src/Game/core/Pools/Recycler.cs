@@ -17,6 +17,9 @@ public sealed class Recycler : IFrameSystem
     {
         public required SceneObject Template;
         public bool Free;
+
+        // Made ahead and never switched on: its parts are still to be created, as a new copy's would be.
+        public bool Cold;
         public double DueAt = double.PositiveInfinity;
     }
 
@@ -84,11 +87,14 @@ public sealed class Recycler : IFrameSystem
         var stack = FreeStack(template);
         var earlier = stack.ToArray();
         stack.Clear();
+        var spares = Spares();
         for (int i = 0; i < missing; i++)
         {
-            var copy = _host.Instantiate(template, template.Transform.Position, template.Transform.Rotation);
-            _copies[copy] = new Entry { Template = template, Free = true };
+            // Built under a switched-off holder, its parts are not created: nothing of it is in play (no body in
+            // the physics world, no listener) until its first spawn creates them as a new copy's would be.
+            var copy = _host.Instantiate(template, spares.Transform);
             copy.SetActive(false);
+            _copies[copy] = new Entry { Template = template, Free = true, Cold = true };
             stack.Push(copy);
             MakeRoomFor(template);
         }
@@ -106,6 +112,19 @@ public sealed class Recycler : IFrameSystem
         _pending.EnsureCapacity(_copies.Count);
     }
 
+    // The switched-off holder of the copies made ahead, one per scene.
+    private SceneObject Spares()
+    {
+        if (HostObject.IsEmpty(_spares) || !ReferenceEquals(_spares.Scene, _host.Scenes.ActiveScene))
+        {
+            _spares = _host.CreateObject("Recycler spares");
+            _spares.SetActive(false);
+        }
+        return _spares;
+    }
+
+    private SceneObject? _spares;
+
     private Stack<SceneObject> FreeStack(SceneObject template)
     {
         if (!_free.TryGetValue(template, out var stack))
@@ -119,7 +138,7 @@ public sealed class Recycler : IFrameSystem
     public SceneObject Spawn(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         ArgumentNullException.ThrowIfNull(template);
-        var copy = TakeFree(template);
+        var copy = TakeFree(template, out var entry);
         if (copy is null)
         {
             copy = _host.Instantiate(template, position, rotation, parent);
@@ -128,6 +147,16 @@ public sealed class Recycler : IFrameSystem
             return copy;
         }
         var t = copy.Transform;
+        if (entry!.Cold)
+        {
+            // Placed and switched on as the host places a new copy: its parts are created now, and none is reused.
+            entry.Cold = false;
+            t.SetParent(parent, worldPositionStays: false);
+            t.Position = position;
+            t.Rotation = rotation;
+            copy.SetActive(template.ActiveSelf);
+            return copy;
+        }
         if (parent is not null || t.Parent is not null)
             t.SetParent(parent, worldPositionStays: false);
         t.Position = position;
@@ -294,8 +323,9 @@ public sealed class Recycler : IFrameSystem
         _pending.RemoveAt(last);
     }
 
-    private SceneObject? TakeFree(SceneObject template)
+    private SceneObject? TakeFree(SceneObject template, out Entry? entry)
     {
+        entry = null;
         if (!_free.TryGetValue(template, out var stack))
             return null;
         while (stack.Count > 0)
@@ -306,7 +336,8 @@ public sealed class Recycler : IFrameSystem
                 _copies.Remove(copy);
                 continue;
             }
-            _copies[copy].Free = false;
+            entry = _copies[copy];
+            entry.Free = false;
             return copy;
         }
         return null;
