@@ -89,9 +89,9 @@ public static class LevelGoalBench
     private static long _countingBytes;
 
     // The field fills for good, but the orbs on the ground and the effects of a denser fight still grow slowly
-    // past what the warm-up made: twice as many copies of each of those are made now, outside the measured frames.
-    // Enemy copies are left as they are: the crowd's cap holds their number, and a spare enemy would still answer
-    // the end of the level.
+    // past what the warm-up made: twice as many copies of each of those are made now, outside the measured frames
+    // (the fight goes on exactly as without them). Enemy copies are left as they are: the crowd's cap holds their
+    // number.
     private static void PrewarmEffects(GameHost host)
     {
         var recycler = Brenvo.Recycler.For(host);

@@ -72,9 +72,9 @@ public sealed class Recycler : IFrameSystem
 
     /// <summary>
     /// Makes copies of <paramref name="template"/>, switched off and waiting for reuse, until the recycler holds
-    /// <paramref name="count"/> of them: play that later needs that many builds no hierarchy. Each copy is made as a
-    /// spawn would make it (its parts created and enabled) and then switched off, so a template whose parts act on
-    /// their own creation or while switched off (an enemy, that answers the end of the level) is not for this.
+    /// <paramref name="count"/> of them: play that later needs that many builds no hierarchy. Their parts are created
+    /// only by their first spawn, which places and switches them on as a new copy is placed and switched on, so play
+    /// goes exactly as it would have without them; they are handed out after the copies that have been in play.
     /// </summary>
     public void Prewarm(SceneObject template, int count)
     {
