@@ -86,8 +86,11 @@ public static partial class MathSugar
             if (HostObject.IsEmpty(c) || c.SceneObject.IsDestroyed)
                 continue;
             float d = SqrDistance(origin, c.Transform.Position);
+            // The component is looked up only for a nearer collider: most of a crowd is farther than the best so far.
+            if (!(d < bestDistance))
+                continue;
             var candidate = c.SceneObject.GetComponent<T>();
-            if (d < bestDistance && candidate is not null)
+            if (candidate is not null)
             {
                 best = candidate;
                 bestDistance = d;

@@ -19,12 +19,13 @@ public class PoolHub : SmartScript, ILazy
     public SceneObject Spawn(PoolType t, Vector3 position)
     {
         ArgumentNullException.ThrowIfNull(t);
-        if (!_pools.ContainsKey(t))
+        if (!_pools.TryGetValue(t, out var pool))
         {
             _poolTypes.Add(t);
             CreatePool(t);
+            pool = _pools[t];
         }
-        return _pools[t].Spawn(position);
+        return pool.Spawn(position);
     }
 
     /// <summary>Makes the pool of <paramref name="t"/> now, as its first spawn would, so that play does not pay for it later.</summary>

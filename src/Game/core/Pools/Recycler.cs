@@ -17,6 +17,9 @@ public sealed class Recycler : IFrameSystem
     {
         public required SceneObject Template;
         public bool Free;
+
+        // Made ahead and never switched on: its parts are still to be created, as a new copy's would be.
+        public bool Cold;
         public double DueAt = double.PositiveInfinity;
     }
 
@@ -45,18 +48,115 @@ public sealed class Recycler : IFrameSystem
     /// <summary>Copies kept for reuse right now (for tests and tools).</summary>
     public int FreeCount(SceneObject template) => _free.TryGetValue(template, out var s) ? s.Count : 0;
 
+    /// <summary>Copies of <paramref name="template"/> this recycler holds, in play and waiting for reuse.</summary>
+    public int CopyCount(SceneObject template)
+    {
+        int n = 0;
+        foreach (var entry in _copies.Values)
+            if (ReferenceEquals(entry.Template, template))
+                n++;
+        return n;
+    }
+
+    /// <summary>The templates this recycler has made copies of.</summary>
+    public IReadOnlyCollection<SceneObject> Templates
+    {
+        get
+        {
+            var templates = new HashSet<SceneObject>(ReferenceEqualityComparer.Instance);
+            foreach (var entry in _copies.Values)
+                templates.Add(entry.Template);
+            return templates;
+        }
+    }
+
+    /// <summary>
+    /// Makes copies of <paramref name="template"/>, switched off and waiting for reuse, until the recycler holds
+    /// <paramref name="count"/> of them: play that later needs that many builds no hierarchy. Their parts are created
+    /// only by their first spawn, which places and switches them on as a new copy is placed and switched on, so play
+    /// goes exactly as it would have without them; they are handed out after the copies that have been in play.
+    /// </summary>
+    public void Prewarm(SceneObject template, int count)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        int missing = count - CopyCount(template);
+        if (missing <= 0)
+            return;
+        // The new copies go beneath the free ones: those that have been in play (their parts grown to their use)
+        // are handed out first, in the order they would have been, and a new copy only when they run out.
+        var stack = FreeStack(template);
+        var earlier = stack.ToArray();
+        stack.Clear();
+        var spares = Spares();
+        for (int i = 0; i < missing; i++)
+        {
+            // Built under a switched-off holder, its parts are not created: nothing of it is in play (no body in
+            // the physics world, no listener) until its first spawn creates them as a new copy's would be.
+            var copy = _host.Instantiate(template, spares.Transform);
+            copy.SetActive(false);
+            _copies[copy] = new Entry { Template = template, Free = true, Cold = true };
+            stack.Push(copy);
+            MakeRoomFor(template);
+        }
+        for (int i = earlier.Length - 1; i >= 0; i--)
+            stack.Push(earlier[i]);
+    }
+
+    // Room in the books for every copy made so far to be waiting for its release or its reuse at once, so that
+    // play that makes no copy grows no list either.
+    private void MakeRoomFor(SceneObject template)
+    {
+        int made = _made.GetValueOrDefault(template) + 1;
+        _made[template] = made;
+        FreeStack(template).EnsureCapacity(made);
+        _pending.EnsureCapacity(_copies.Count);
+    }
+
+    // The switched-off holder of the copies made ahead, one per scene.
+    private SceneObject Spares()
+    {
+        if (HostObject.IsEmpty(_spares) || !ReferenceEquals(_spares.Scene, _host.Scenes.ActiveScene))
+        {
+            _spares = _host.CreateObject("Recycler spares");
+            _spares.SetActive(false);
+        }
+        return _spares;
+    }
+
+    private SceneObject? _spares;
+
+    private Stack<SceneObject> FreeStack(SceneObject template)
+    {
+        if (!_free.TryGetValue(template, out var stack))
+            _free[template] = stack = new Stack<SceneObject>();
+        return stack;
+    }
+
+    private readonly Dictionary<SceneObject, int> _made = new(ReferenceEqualityComparer.Instance);
+
     /// <summary>A copy of <paramref name="template"/> at a world position and rotation, optionally under a parent: a released one when there is one.</summary>
     public SceneObject Spawn(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         ArgumentNullException.ThrowIfNull(template);
-        var copy = TakeFree(template);
+        var copy = TakeFree(template, out var entry);
         if (copy is null)
         {
             copy = _host.Instantiate(template, position, rotation, parent);
             _copies[copy] = new Entry { Template = template };
+            MakeRoomFor(template);
             return copy;
         }
         var t = copy.Transform;
+        if (entry!.Cold)
+        {
+            // Placed and switched on as the host places a new copy: its parts are created now, and none is reused.
+            entry.Cold = false;
+            t.SetParent(parent, worldPositionStays: false);
+            t.Position = position;
+            t.Rotation = rotation;
+            copy.SetActive(template.ActiveSelf);
+            return copy;
+        }
         if (parent is not null || t.Parent is not null)
             t.SetParent(parent, worldPositionStays: false);
         t.Position = position;
@@ -137,9 +237,7 @@ public sealed class Recycler : IFrameSystem
             entry.Free = true;
             KillTweens(obj);
             obj.SetActive(false);
-            if (!_free.TryGetValue(entry.Template, out var stack))
-                _free[entry.Template] = stack = new Stack<SceneObject>();
-            stack.Push(obj);
+            FreeStack(entry.Template).Push(obj);
         }
     }
 
@@ -202,6 +300,9 @@ public sealed class Recycler : IFrameSystem
                 gone.Add(copy);
         foreach (var copy in gone)
             _copies.Remove(copy);
+        _made.Clear();
+        foreach (var entry in _copies.Values)
+            _made[entry.Template] = _made.GetValueOrDefault(entry.Template) + 1;
         foreach (var stack in _free.Values)
         {
             if (stack.Count == 0)
@@ -222,8 +323,9 @@ public sealed class Recycler : IFrameSystem
         _pending.RemoveAt(last);
     }
 
-    private SceneObject? TakeFree(SceneObject template)
+    private SceneObject? TakeFree(SceneObject template, out Entry? entry)
     {
+        entry = null;
         if (!_free.TryGetValue(template, out var stack))
             return null;
         while (stack.Count > 0)
@@ -234,7 +336,8 @@ public sealed class Recycler : IFrameSystem
                 _copies.Remove(copy);
                 continue;
             }
-            _copies[copy].Free = false;
+            entry = _copies[copy];
+            entry.Free = false;
             return copy;
         }
         return null;

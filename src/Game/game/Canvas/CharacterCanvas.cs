@@ -1,5 +1,7 @@
+using System.Numerics;
 using Brenvo.Core;
 using Brenvo.Gameplay;
+using Host.Mathematics;
 using Host.Rendering;
 using Host.UI;
 
@@ -17,12 +19,41 @@ public class CharacterCanvas : GameStateMachineUser
 
     private Camera? currentCamera;
 
+    // What the last turn was worked out from: while the camera's facing, the parent's rotation and the canvas's own
+    // rotation are all as they were then, turning again would write the same rotation (and only dirty the canvas).
+    [NonSerialized] private bool _turned;
+    [NonSerialized] private Vector3 _lastCameraForward;
+    [NonSerialized] private Quaternion _lastParentRotation;
+    [NonSerialized] private Quaternion _lastLocalRotation;
+
+    // The camera's facing as a rotation, shared by every canvas: a crowd of canvases faces one camera. Per thread,
+    // as hosts running side by side (tests) each have their own camera.
+    [ThreadStatic] private static bool _hasFacing;
+    [ThreadStatic] private static Vector3 _facedForward;
+    [ThreadStatic] private static Quaternion _facing;
+
     protected override void OnCreate() => currentCamera = Camera.Main(Host);
 
     protected override void OnLateUpdate()
     {
-        if (currentCamera is not null && !currentCamera.IsDestroyed)
-            Transform.Forward = currentCamera.Transform.Forward;
+        if (currentCamera is null || currentCamera.IsDestroyed)
+            return;
+        var forward = currentCamera.Transform.Forward;
+        var t = Transform;
+        var parentRotation = t.Parent?.Rotation ?? Quaternion.Identity;
+        if (_turned && forward == _lastCameraForward && parentRotation == _lastParentRotation && t.LocalRotation == _lastLocalRotation)
+            return;
+        if (!_hasFacing || forward != _facedForward)
+        {
+            _facing = VectorMath.LookRotation(forward);
+            _facedForward = forward;
+            _hasFacing = true;
+        }
+        t.Rotation = _facing;
+        _turned = true;
+        _lastCameraForward = forward;
+        _lastParentRotation = parentRotation;
+        _lastLocalRotation = t.LocalRotation;
     }
 
     protected override void OnGameFinish() => SceneObject.SetActive(false);

@@ -49,7 +49,8 @@ public class FloatingDamageNumbers : Unit
         var label = number.GetComponentInChildren<Label>();
         if (label is not null)
         {
-            Host.Tweens.Kill(label);
+            // No fade of an earlier flight is left to stop: the recycler ends a copy's tweens when it takes it back,
+            // and a kill would walk every tween of the scene once per hit.
             label.Alpha = 1;
             label.Text = CachedText(value);
         }

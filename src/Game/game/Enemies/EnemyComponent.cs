@@ -109,6 +109,9 @@ public partial class EnemyComponent : Unit, IHittable, IRecyclable
 
         if (animations?.UnarmedRun is { } run)
             animationPlayer?.Play(run);
+        // The death clip's state is made with the enemy rather than at its first death, in the thick of a fight.
+        if (animations?.Death is { } death && animationPlayer is not null && animationPlayer.GetState(death.Name) is null)
+            animationPlayer.AddClip(death);
         if (HostObject.IsEmpty(overlap))
             overlap = ChildrenGet<SexyOverlap>();
         if (navMesh is not null)

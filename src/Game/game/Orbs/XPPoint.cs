@@ -15,6 +15,9 @@ public class XPPoint : Component, Brenvo.IRecyclable
     [NonSerialized] private bool isPicked;
     [NonSerialized] private Action? _activateLayer;
 
+    // Made with the orb, not at its first launch: orbs are made ahead, and a launch in play allocates nothing.
+    public XPPoint() => _activateLayer = ActivateLayer;
+
     /// <summary>True once <see cref="PickUp"/> has run; the object goes at the end of that frame.</summary>
     public bool IsPicked => isPicked;
 

@@ -84,6 +84,48 @@ public class RecyclerTests
     }
 
     [Fact]
+    public void Prewarm_MakesOnlyTheMissingCopies_SwitchedOff_BeneathTheCopiesThatWereInPlay()
+    {
+        var (host, recycler, template) = Build();
+        var used = recycler.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        var inPlay = recycler.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        recycler.Release(used);
+        host.Step();
+
+        recycler.Prewarm(template, 4);
+        recycler.Prewarm(template, 3);
+
+        Assert.Equal(4, recycler.CopyCount(template));
+        Assert.Equal(3, recycler.FreeCount(template));
+        Assert.Equal([template], recycler.Templates);
+        // The copy that was in play comes back first, reused; then the ones made ahead, which nothing in play saw
+        // until now (their parts not yet created), placed and switched on as new copies.
+        Assert.Same(used, recycler.Spawn(template, new Vector3(1, 0, 0), Quaternion.Identity));
+        Assert.Equal(1, used.GetComponent<Probe>()!.Reuses);
+        Assert.Equal(2, host.FindAll<Probe>().Count(p => p.SceneObject.ActiveInHierarchy)); // the two in play
+        var made = new[]
+        {
+            recycler.Spawn(template, new Vector3(2, 0, 0), Quaternion.Identity),
+            recycler.Spawn(template, new Vector3(3, 0, 0), Quaternion.Identity, host.CreateObject("Parent").Transform),
+        };
+        Assert.All(made, s => Assert.True(s.ActiveInHierarchy));
+        Assert.DoesNotContain(inPlay, made);
+        Assert.DoesNotContain(used, made);
+        Assert.Equal(new Vector3(3, 0, 0), made[1].Transform.Position);
+        Assert.Equal("Parent", made[1].Transform.Parent!.SceneObject.Name);
+        Assert.Equal(new Vector3(2), made[1].Transform.LocalScale);
+        Assert.All(made, s => Assert.Equal(0, s.GetComponent<Probe>()!.Reuses));
+        // Released and spawned again, such a copy is reused like any other.
+        recycler.Release(made[0]);
+        host.Step();
+        Assert.Same(made[0], recycler.Spawn(template, Vector3.Zero, Quaternion.Identity));
+        Assert.Equal(1, made[0].GetComponent<Probe>()!.Reuses);
+        Assert.Equal(4, recycler.CopyCount(template));
+        recycler.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        Assert.Equal(5, recycler.CopyCount(template));
+    }
+
+    [Fact]
     public void DelayedReleases_WaitForScaledTime_AndTheEarliestRequestWins()
     {
         var (host, recycler, template) = Build();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brenvo;
 using Brenvo.Gameplay;
 using Brenvo.Utilities;
+using Host.Objects;
 using Host.Rendering;
 
 namespace Game.Tests.Kit.Gameplay;
@@ -216,6 +217,44 @@ public class HealthTests
         s.Host.RunSeconds(0.2);
         Assert.True(s.Unit.IsDestroyed);
         Assert.Equal(1, s.Copies("Death"));
+    }
+
+    [Fact]
+    public void AGrayCorpse_ReusedByTheRecycler_GetsItsOwnColoursBack_LifeAfterLife()
+    {
+        var host = TestGame.NewHost();
+        var settings = host.Assets.Load<GameplaySettings>(nameof(GameplaySettings))!;
+        settings.grayDeathColor = Color.Gray;
+        settings.grayDeathDuration = 0.2f;
+        settings.grayCorpseLifetime = 0.3f;
+        var template = host.CreateTemplate("Corpse");
+        var body = template.AddComponent<MeshRenderer>();
+        body.Color = Color.Red;
+        template.CreateChild("Arm").AddComponent<MeshRenderer>().Color = Color.Green;
+        var health = template.AddComponent<Health>();
+        health._maxPoints = 10;
+        health._isGrayFadeout = true;
+        health._meshRenderer = body;
+        host.Load(_ => { });
+        var recycler = Recycler.For(host);
+
+        var unit = recycler.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        for (int life = 0; life < 2; life++)
+        {
+            var mesh = unit.GetComponent<MeshRenderer>()!;
+            var arm = unit.Transform.GetChild(0).SceneObject.GetComponent<MeshRenderer>()!;
+            unit.GetComponent<Health>()!.ApplyDamage(null, 10);
+            host.RunSeconds(0.25);
+            AssertColor(Color.Gray, mesh.Color);
+            AssertColor(Color.Gray, arm.Color);
+            host.RunSeconds(1);
+            Assert.True(recycler.IsFree(unit));
+
+            Assert.Same(unit, recycler.Spawn(template, Vector3.Zero, Quaternion.Identity));
+            AssertColor(Color.Red, mesh.Color);
+            AssertColor(Color.Green, arm.Color);
+            Assert.Equal(10f, unit.GetComponent<Health>()!.CurrentPoints);
+        }
     }
 
     [Fact]

@@ -26,8 +26,8 @@ public class SceneHelperTests
 
     private static GameStateMachine Machine => CommonGameplayFacade._stateMachine!;
 
-    [Fact]
-    public void TheCharacterCanvas_FacesTheWayTheCameraLooks_AndHidesAtTheLevelsEnd()
+    // A main camera and a character canvas on an object of its own (the character).
+    private static (GameHost Host, Camera Camera, CharacterCanvas Canvas) CanvasScene()
     {
         CharacterCanvas canvas = null!;
         Camera cam = null!;
@@ -36,8 +36,15 @@ public class SceneHelperTests
             var c = h.CreateObject("camera");
             c.Tag = Camera.MainCameraTag;
             cam = c.AddComponent<Camera>();
-            canvas = h.Add<CharacterCanvas>();
+            canvas = h.CreateObject("character").CreateChild("canvas").AddComponent<CharacterCanvas>();
         });
+        return (host, cam, canvas);
+    }
+
+    [Fact]
+    public void TheCharacterCanvas_FacesTheWayTheCameraLooks_AndHidesAtTheLevelsEnd()
+    {
+        var (host, cam, canvas) = CanvasScene();
         cam.Transform.Rotation = Euler.ToQuaternion(new Vector3(50, 30, 0));
         host.Step();
 
@@ -46,6 +53,32 @@ public class SceneHelperTests
         Machine.Push(new RunningState());
         Machine.Push(new LoseState());
         Assert.False(canvas.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheCharacterCanvas_KeepsFacingTheCamera_WhenItsCharacter_TheCamera_OrSomethingElse_TurnsIt()
+    {
+        var (host, cam, canvas) = CanvasScene();
+        var character = canvas.Transform.Parent!.SceneObject;
+        cam.Transform.Rotation = Euler.ToQuaternion(new Vector3(50, 30, 0));
+        void AssertFacing() => Assert.True(Vector3.Distance(cam.Transform.Forward, canvas.Transform.Forward) < 1e-4f);
+
+        host.Step();
+        AssertFacing();
+        host.Step();
+        AssertFacing();
+
+        character.Transform.Rotation = Euler.ToQuaternion(new Vector3(0, 120, 0));
+        host.Step();
+        AssertFacing();
+
+        cam.Transform.Rotation = Euler.ToQuaternion(new Vector3(40, -60, 0));
+        host.Step();
+        AssertFacing();
+
+        canvas.Transform.LocalRotation = Quaternion.Identity;
+        host.Step();
+        AssertFacing();
     }
 
     [Fact]

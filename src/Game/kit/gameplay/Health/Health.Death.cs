@@ -36,18 +36,42 @@ public partial class Health
         Host.Tweens.DelayedCall(settings.grayCorpseLifetime, _shrinkCorpse ??= ShrinkCorpse).WithTarget(this);
     }
 
-    // The renderers a gray fade-out colours, with the colours they had before the first one, gathered once.
+    // The renderers a gray fade-out colours, with the colours they had before the first one, gathered once (into
+    // the list made with the unit).
     private List<(Renderer Renderer, Color Color)> CorpseRenderers()
     {
-        if (_corpseRenderers is null)
+        if (!_corpseGathered)
         {
-            _corpseRenderers = new List<(Renderer, Color)>();
-            foreach (var renderer in SceneObject.GetComponentsInChildren<Renderer>())
+            _corpseGathered = true;
+            _corpseRenderers ??= new List<(Renderer, Color)>();
+            var renderers = RendererScratch;
+            renderers.Clear();
+            SceneObject.GetComponentsInChildren(renderers);
+            foreach (var renderer in renderers)
                 if (renderer.GetComponent<GrayFadeExempt>() is null)
                     _corpseRenderers.Add((renderer, renderer.Material.Color));
+            renderers.Clear();
         }
-        return _corpseRenderers;
+        return _corpseRenderers!;
     }
+
+    // Enough room for every renderer of the unit, switched on or not.
+    private int RendererCount()
+    {
+        var renderers = RendererScratch;
+        renderers.Clear();
+        SceneObject.GetComponentsInChildren(renderers, includeInactive: true);
+        int n = renderers.Count;
+        renderers.Clear();
+        return n;
+    }
+
+    [NonSerialized] private bool _corpseGathered;
+
+    // One per thread: hosts may run side by side (tests).
+    [ThreadStatic] private static List<Renderer>? _rendererScratch;
+
+    private static List<Renderer> RendererScratch => _rendererScratch ??= new List<Renderer>();
 
     /// <summary>A reused copy is whole again: full points at its template's maximum, no flash or fade pending, its colours back.</summary>
     /// <remarks>The recycler has ended the last life's tweens already.</remarks>
@@ -56,7 +80,7 @@ public partial class Health
         flashTween = default;
         _maxPoints = _templateMaxPoints;
         LastAttacker = null;
-        if (_corpseRenderers is not null)
+        if (_corpseGathered && _corpseRenderers is not null)
         {
             foreach (var (renderer, color) in _corpseRenderers)
                 renderer.Material.Color = color;

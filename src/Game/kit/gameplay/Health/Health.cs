@@ -108,6 +108,11 @@ public partial class Health : SmartScript, IRecyclable
         CurrentPoints = MaxPoints;
         if (HostObject.IsAlive(_meshRenderer))
             originalColor = _meshRenderer.Material.Color;
+        // What a death needs is made with the unit, so that dying (many times a second in a crowd) allocates nothing.
+        _shrinkCorpse = ShrinkCorpse;
+        _immediateDeath = ImmediateDeath;
+        if (_isGrayFadeout)
+            _corpseRenderers = new List<(Renderer, Color)>(RendererCount());
     }
 
     /// <summary>Applies one hit of <paramref name="damagePoints"/> (positive) from <paramref name="attacker"/>.</summary>
