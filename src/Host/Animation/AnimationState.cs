@@ -124,7 +124,7 @@ public sealed class AnimationState
     /// <summary>Takes the root channels' values at <paramref name="time"/> as the last pose's.</summary>
     internal void RememberRoot(float time)
     {
-        var channels = Clip.Channels;
+        var channels = Clip.ChannelList;
         for (int i = 0; i < channels.Count; i++)
         {
             var c = channels[i];

@@ -26,7 +26,7 @@ internal sealed partial class ClipMixer
 
         foreach (var b in _bones)
         {
-            Array.Fill(b.Remaining, 1f);
+            b.Remaining[0] = b.Remaining[1] = b.Remaining[2] = 1f;
             b.Position = Vector3.Zero;
             b.Rotation = default;
             b.Scale = Vector3.Zero;
@@ -68,27 +68,40 @@ internal sealed partial class ClipMixer
         RememberRoots();
     }
 
+    // Two passes over the layer's channels: the first sums the weights that want each property of each bone, the
+    // second shares the weight those bones still have left out among them.
     private void BlendLayer(int start, int end)
     {
         for (int i = start; i < end; i++)
-            ForEachChannel(_states[i], static (b, prop, w, _, _) => b.LayerSum[prop] += w);
-        for (int i = start; i < end; i++)
-            ForEachChannel(_states[i], static (b, prop, w, s, channel) =>
+        {
+            var s = _states[i];
+            if (!s.Enabled || s.Weight <= 0)
+                continue;
+            float w = s.Weight;
+            var channels = s.Clip.ChannelList;
+            var slots = s.ChannelBones;
+            for (int c = 0; c < channels.Count; c++)
             {
-                float sum = b.LayerSum[prop];
-                float eff = w * MathF.Min(b.Remaining[prop], MathF.Min(sum, 1f)) / sum;
-                var value = b.IsRoot ? RootChange(s, channel) : channel.Sample(s.SampleTime);
-                switch (prop)
-                {
-                    case 0: b.Position += value * eff; break;
-                    case 1:
-                        var q = b.IsRoot ? RootTurn(s, channel) : Euler.ToQuaternion(value);
-                        if (q.W < 0) q = -q; // keep every turn on the identity's side so that they add up
-                        b.Rotation += q * eff;
-                        break;
-                    default: b.Scale += value * eff; break;
-                }
-            });
+                int slot = slots[c];
+                if (slot >= 0)
+                    _bones[slot].LayerSum[(int)channels[c].Property] += w;
+            }
+        }
+        for (int i = start; i < end; i++)
+        {
+            var s = _states[i];
+            if (!s.Enabled || s.Weight <= 0)
+                continue;
+            float w = s.Weight, sampleTime = s.SampleTime;
+            var channels = s.Clip.ChannelList;
+            var slots = s.ChannelBones;
+            for (int c = 0; c < channels.Count; c++)
+            {
+                int slot = slots[c];
+                if (slot >= 0)
+                    Blend(_bones[slot], (int)channels[c].Property, w, s, channels[c], sampleTime);
+            }
+        }
         foreach (var b in _bones)
         {
             for (int p = 0; p < 3; p++)
@@ -102,17 +115,20 @@ internal sealed partial class ClipMixer
         }
     }
 
-    private void ForEachChannel(AnimationState s, Action<Bone, int, float, AnimationState, ClipChannel> visit)
+    private static void Blend(Bone b, int prop, float w, AnimationState s, ClipChannel channel, float sampleTime)
     {
-        if (!s.Enabled || s.Weight <= 0)
-            return;
-        var channels = s.Clip.Channels;
-        for (int c = 0; c < channels.Count; c++)
+        float sum = b.LayerSum[prop];
+        float eff = w * MathF.Min(b.Remaining[prop], MathF.Min(sum, 1f)) / sum;
+        var value = b.IsRoot ? RootChange(s, channel) : channel.Sample(sampleTime);
+        switch (prop)
         {
-            int slot = s.ChannelBones[c];
-            if (slot < 0)
-                continue;
-            visit(_bones[slot], (int)channels[c].Property, s.Weight, s, channels[c]);
+            case 0: b.Position += value * eff; break;
+            case 1:
+                var q = b.IsRoot ? RootTurn(s, channel) : Euler.ToQuaternion(value);
+                if (q.W < 0) q = -q; // keep every turn on the identity's side so that they add up
+                b.Rotation += q * eff;
+                break;
+            default: b.Scale += value * eff; break;
         }
     }
 
