@@ -19,6 +19,12 @@ internal sealed partial class TweenCore
     /// <summary>Bit per update list that still holds this object (it may sit in two while moving between lists).</summary>
     internal byte ListMask;
 
+    /// <summary>Per update list, the number it was given there (see <see cref="TweenList.Add"/>): the order of its place.</summary>
+    internal readonly long[] ListOrder = new long[TweenList.Types];
+
+    /// <summary>The target under which the engine files this object while it lives (see <see cref="TweenEngine.Kill"/>).</summary>
+    internal object? FiledTarget;
+
     internal TweenKind Kind;
     internal TweenUpdate UpdateType;
     internal bool Unscaled;
@@ -101,14 +107,14 @@ internal sealed partial class TweenCore
     {
         Transform = transform;
         _subjectHost = transform;
-        Target = transform;
-        _targetHost = transform;
+        SetTarget(transform);
     }
 
     internal void SetTarget(object? target)
     {
         Target = target;
         _targetHost = target as HostObject;
+        Engine.File(this);
     }
 
     /// <summary>True when what the tween writes, or its target, is a destroyed host object.</summary>

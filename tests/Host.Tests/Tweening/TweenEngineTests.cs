@@ -28,6 +28,34 @@ public class TweenEngineTests
     }
 
     [Fact]
+    public void KillByTarget_GoesListByListInOrderOfPlace_AndLeavesAloneWhatItsHandlersStart()
+    {
+        // Killing by target looks only at that target's own tweens: it must still complete them in the order a walk
+        // of every list would, follow tweens moved onto or off the target, and spare what completion handlers start.
+        var order = new List<string>();
+        var other = _kit.Host.CreateObject("other").Transform;
+        var spawned = Tween.None;
+        _kit.Transform.MoveTo(Vector3.One, 1f).WithUpdate(TweenUpdate.Late).WhenCompleted(() => order.Add("late1"));
+        _kit.Transform.ScaleTo(2f, 1f).WhenCompleted(() =>
+        {
+            order.Add("normal1");
+            spawned = _kit.Transform.MoveTo(Vector3.Zero, 1f).WhenCompleted(() => order.Add("spawned"));
+        });
+        other.MoveTo(Vector3.One, 1f).WithTarget(_kit.Transform).WhenCompleted(() => order.Add("normal2"));
+        _kit.Transform.RotateTo(Vector3.One, 1f).WithTarget(other).WhenCompleted(() => order.Add("moved away"));
+        _kit.Transform.MoveTo(Vector3.One, 1f).WithUpdate(TweenUpdate.Late).WithUpdate(TweenUpdate.Normal).WhenCompleted(() => order.Add("normal3"));
+        _kit.Run(0.1f);
+
+        Assert.Equal(4, _kit.Tweens.Kill(_kit.Transform, complete: true));
+        Assert.Equal(new[] { "normal1", "normal2", "normal3", "late1" }, order);
+        Assert.True(spawned.IsActive);
+        Assert.True(_kit.Tweens.IsTweening(_kit.Transform));
+        Assert.True(_kit.Tweens.IsTweening(other));
+        Assert.Equal(1, _kit.Tweens.Kill(_kit.Transform));
+        Assert.False(_kit.Tweens.IsTweening(_kit.Transform));
+    }
+
+    [Fact]
     public void KillByTargetWithComplete_KillsEndlessTweensWithoutAnEnd_AndCompletesDelayedCalls()
     {
         int completions = 0, calls = 0;
