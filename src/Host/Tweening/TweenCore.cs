@@ -25,6 +25,9 @@ internal sealed partial class TweenCore
     /// <summary>The target under which the engine files this object while it lives (see <see cref="TweenEngine.Kill"/>).</summary>
     internal object? FiledTarget;
 
+    /// <summary>Where this object sits among its target's tweens, so that it leaves them without a search.</summary>
+    internal int FileIndex;
+
     internal TweenKind Kind;
     internal TweenUpdate UpdateType;
     internal bool Unscaled;

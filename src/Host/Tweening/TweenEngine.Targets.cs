@@ -1,11 +1,20 @@
 namespace Host.Tweening;
 
 // The live tweens filed by target: killing by target (which pools do for every part of every object they take
-// back) and asking whether something is tweened look at that target's few tweens instead of walking every list.
+// back) and asking whether something is tweened look at that target's own tweens instead of walking every list.
 public sealed partial class TweenEngine
 {
     private readonly Dictionary<object, List<TweenCore>> _byTarget = new(ReferenceEqualityComparer.Instance);
     private readonly Stack<List<TweenCore>> _spareFiles = new();
+    // Scratch lists of the tweens to kill, one per kill under way (a kill's handlers may kill by target in turn).
+    private readonly Stack<List<TweenCore>> _killLists = new();
+    private static readonly Comparison<TweenCore> ByNormalPlace = (a, b) => a.ListOrder[0].CompareTo(b.ListOrder[0]);
+    private static readonly Comparison<TweenCore> ByLatePlace = (a, b) => a.ListOrder[1].CompareTo(b.ListOrder[1]);
+    private static readonly Comparison<TweenCore> ByStepPlace = (a, b) => a.ListOrder[2].CompareTo(b.ListOrder[2]);
+    private static readonly Comparison<TweenCore> ByManualPlace = (a, b) => a.ListOrder[3].CompareTo(b.ListOrder[3]);
+
+    // Moves on whenever a tween is filed under a target: a kill's handlers may have put one under the target killed.
+    private int _filings;
 
     /// <summary>Files a live tween under its present target, taking it out from under the one it had.</summary>
     internal void File(TweenCore core)
@@ -21,8 +30,10 @@ public sealed partial class TweenEngine
             file = _spareFiles.TryPop(out var spare) ? spare : new List<TweenCore>();
             _byTarget.Add(target, file);
         }
+        core.FileIndex = file.Count;
         file.Add(core);
         core.FiledTarget = target;
+        _filings++;
     }
 
     private void Unfile(TweenCore core)
@@ -31,9 +42,12 @@ public sealed partial class TweenEngine
         if (target is null)
             return;
         core.FiledTarget = null;
-        if (!_byTarget.TryGetValue(target, out var file))
-            return;
-        file.Remove(core);
+        var file = _byTarget[target];
+        // The last one takes the place of the one leaving: a file is searched as a whole, never in order.
+        var last = file[^1];
+        file[core.FileIndex] = last;
+        last.FileIndex = core.FileIndex;
+        file.RemoveAt(file.Count - 1);
         if (file.Count == 0)
         {
             _byTarget.Remove(target);
@@ -45,14 +59,16 @@ public sealed partial class TweenEngine
 
     /// <summary>
     /// Kills the target's tweens list by list, each list's in the order of their places, as a walk of every list
-    /// would. Each next one is looked up again after a kill, since handlers run by it may start, retarget or kill
-    /// tweens; those that join a list after its turn began are left alone.
+    /// would, with the same checks at each one's turn. Handlers run by a kill may start, retarget or kill tweens:
+    /// after one that filed a tween anywhere, the rest of the list's are gathered again; those that join a list
+    /// after its turn began are left alone.
     /// </summary>
     private int KillTarget(object target, bool complete)
     {
         if (!HasTweens(target))
             return 0;
         int n = 0;
+        var killing = _killLists.TryPop(out var rented) ? rented : new List<TweenCore>();
         Enter();
         try
         {
@@ -60,41 +76,55 @@ public sealed partial class TweenEngine
             {
                 long end = list.NextOrder;
                 long after = -1;
-                while (NextOf(target, list, after, end) is { } core)
+                int type = (int)list.Type;
+                int filings = _filings;
+                Gather(killing, target, list, after, end);
+                for (int i = 0; i < killing.Count; i++)
                 {
-                    after = core.ListOrder[(int)list.Type];
+                    var core = killing[i];
+                    if (!IsListed(core, list) || !ReferenceEquals(core.Target, target))
+                        continue;
+                    after = core.ListOrder[type];
                     n++;
                     core.Kill(complete);
+                    if (_filings != filings)
+                    {
+                        filings = _filings;
+                        Gather(killing, target, list, after, end);
+                        i = -1;
+                    }
                 }
             }
         }
         finally
         {
             Exit();
+            killing.Clear();
+            _killLists.Push(killing);
         }
         return n;
     }
 
-    // The target's tween listed in list with the earliest place after `after` and before `end`, or null.
-    private TweenCore? NextOf(object target, TweenList list, long after, long end)
+    // The target's tweens listed in list with places after `after` and before `end`, in the order of their places.
+    private void Gather(List<TweenCore> into, object target, TweenList list, long after, long end)
     {
+        into.Clear();
         if (!_byTarget.TryGetValue(target, out var file))
-            return null;
-        TweenCore? next = null;
-        long best = end;
+            return;
         int type = (int)list.Type;
-        for (int i = 0; i < file.Count; i++)
+        foreach (var core in file)
         {
-            var core = file[i];
-            if (!IsListed(core, list))
-                continue;
             long order = core.ListOrder[type];
-            if (order > after && order < best)
-            {
-                next = core;
-                best = order;
-            }
+            if (IsListed(core, list) && order > after && order < end)
+                into.Add(core);
         }
-        return next;
+        if (into.Count > 1)
+            into.Sort(list.Type switch
+            {
+                TweenUpdate.Normal => ByNormalPlace,
+                TweenUpdate.Late => ByLatePlace,
+                TweenUpdate.PhysicsStep => ByStepPlace,
+                _ => ByManualPlace,
+            });
     }
 }

@@ -56,6 +56,25 @@ public class TweenEngineTests
     }
 
     [Fact]
+    public void KillByTarget_FromTheHandlerOfAnotherKillByTarget_FinishesBoth()
+    {
+        var order = new List<string>();
+        var other = _kit.Host.CreateObject("other").Transform;
+        _kit.Transform.MoveTo(Vector3.One, 1f).WhenCompleted(() =>
+        {
+            order.Add("a1");
+            order.Add($"killed {_kit.Tweens.Kill(other, complete: true)}");
+        });
+        other.MoveTo(Vector3.One, 1f).WhenCompleted(() => order.Add("b1"));
+        other.ScaleTo(2f, 1f).WhenCompleted(() => order.Add("b2"));
+        _kit.Transform.ScaleTo(2f, 1f).WhenCompleted(() => order.Add("a2"));
+
+        Assert.Equal(2, _kit.Tweens.Kill(_kit.Transform, complete: true));
+        Assert.Equal(new[] { "a1", "b1", "b2", "killed 2", "a2" }, order);
+        Assert.Equal(0, _kit.Tweens.ActiveCount);
+    }
+
+    [Fact]
     public void KillByTargetWithComplete_KillsEndlessTweensWithoutAnEnd_AndCompletesDelayedCalls()
     {
         int completions = 0, calls = 0;
