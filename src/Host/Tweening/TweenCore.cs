@@ -25,8 +25,10 @@ internal sealed partial class TweenCore
     /// <summary>The target under which the engine files this object while it lives (see <see cref="TweenEngine.Kill"/>).</summary>
     internal object? FiledTarget;
 
-    /// <summary>Where this object sits among its target's tweens, so that it leaves them without a search.</summary>
-    internal int FileIndex;
+    // The neighbours among the tweens filed under the same target: a chain, so that joining and leaving cost no search
+    // and no list to grow.
+    internal TweenCore? FileNext;
+    internal TweenCore? FilePrevious;
 
     internal TweenKind Kind;
     internal TweenUpdate UpdateType;

@@ -4,8 +4,8 @@ namespace Host.Tweening;
 // back) and asking whether something is tweened look at that target's own tweens instead of walking every list.
 public sealed partial class TweenEngine
 {
-    private readonly Dictionary<object, List<TweenCore>> _byTarget = new(ReferenceEqualityComparer.Instance);
-    private readonly Stack<List<TweenCore>> _spareFiles = new();
+    // Each target's first filed tween; the others follow it through their chain.
+    private readonly Dictionary<object, TweenCore> _byTarget = new(ReferenceEqualityComparer.Instance);
     // Scratch lists of the tweens to kill, one per kill under way (a kill's handlers may kill by target in turn).
     private readonly Stack<List<TweenCore>> _killLists = new();
     private static readonly Comparison<TweenCore> ByNormalPlace = (a, b) => a.ListOrder[0].CompareTo(b.ListOrder[0]);
@@ -25,13 +25,12 @@ public sealed partial class TweenEngine
         Unfile(core);
         if (target is null)
             return;
-        if (!_byTarget.TryGetValue(target, out var file))
+        if (_byTarget.TryGetValue(target, out var first))
         {
-            file = _spareFiles.TryPop(out var spare) ? spare : new List<TweenCore>();
-            _byTarget.Add(target, file);
+            core.FileNext = first;
+            first.FilePrevious = core;
         }
-        core.FileIndex = file.Count;
-        file.Add(core);
+        _byTarget[target] = core;
         core.FiledTarget = target;
         _filings++;
     }
@@ -42,17 +41,17 @@ public sealed partial class TweenEngine
         if (target is null)
             return;
         core.FiledTarget = null;
-        var file = _byTarget[target];
-        // The last one takes the place of the one leaving: a file is searched as a whole, never in order.
-        var last = file[^1];
-        file[core.FileIndex] = last;
-        last.FileIndex = core.FileIndex;
-        file.RemoveAt(file.Count - 1);
-        if (file.Count == 0)
-        {
+        var next = core.FileNext;
+        var previous = core.FilePrevious;
+        core.FileNext = core.FilePrevious = null;
+        if (next is not null)
+            next.FilePrevious = previous;
+        if (previous is not null)
+            previous.FileNext = next;
+        else if (next is not null)
+            _byTarget[target] = next;
+        else
             _byTarget.Remove(target);
-            _spareFiles.Push(file);
-        }
     }
 
     private bool HasTweens(object target) => _byTarget.ContainsKey(target);
@@ -109,10 +108,10 @@ public sealed partial class TweenEngine
     private void Gather(List<TweenCore> into, object target, TweenList list, long after, long end)
     {
         into.Clear();
-        if (!_byTarget.TryGetValue(target, out var file))
+        if (!_byTarget.TryGetValue(target, out var first))
             return;
         int type = (int)list.Type;
-        foreach (var core in file)
+        for (var core = first; core is not null; core = core.FileNext)
         {
             long order = core.ListOrder[type];
             if (IsListed(core, list) && order > after && order < end)
