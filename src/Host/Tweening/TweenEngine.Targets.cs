@@ -1,10 +1,13 @@
+using Host.Objects;
+
 namespace Host.Tweening;
 
 // The live tweens filed by target: killing by target (which pools do for every part of every object they take
 // back) and asking whether something is tweened look at that target's own tweens instead of walking every list.
 public sealed partial class TweenEngine
 {
-    // Each target's first filed tween; the others follow it through their chain.
+    // Each target's first filed tween, the others following it through their chain: held by the target itself when
+    // it is a host object (nearly always: transforms, components, materials), here for any other object.
     private readonly Dictionary<object, TweenCore> _byTarget = new(ReferenceEqualityComparer.Instance);
     // Scratch lists of the tweens to kill, one per kill under way (a kill's handlers may kill by target in turn).
     private readonly Stack<List<TweenCore>> _killLists = new();
@@ -25,12 +28,12 @@ public sealed partial class TweenEngine
         Unfile(core);
         if (target is null)
             return;
-        if (_byTarget.TryGetValue(target, out var first))
+        if (FirstOf(target) is { } first)
         {
             core.FileNext = first;
             first.FilePrevious = core;
         }
-        _byTarget[target] = core;
+        SetFirst(target, core);
         core.FiledTarget = target;
         _filings++;
     }
@@ -48,13 +51,24 @@ public sealed partial class TweenEngine
             next.FilePrevious = previous;
         if (previous is not null)
             previous.FileNext = next;
-        else if (next is not null)
-            _byTarget[target] = next;
+        else
+            SetFirst(target, next);
+    }
+
+    private TweenCore? FirstOf(object target) =>
+        target is HostObject host ? host.FirstTween : _byTarget.GetValueOrDefault(target);
+
+    private void SetFirst(object target, TweenCore? core)
+    {
+        if (target is HostObject host)
+            host.FirstTween = core;
+        else if (core is not null)
+            _byTarget[target] = core;
         else
             _byTarget.Remove(target);
     }
 
-    private bool HasTweens(object target) => _byTarget.ContainsKey(target);
+    private bool HasTweens(object target) => FirstOf(target) is not null;
 
     /// <summary>
     /// Kills the target's tweens list by list, each list's in the order of their places, as a walk of every list
@@ -108,10 +122,8 @@ public sealed partial class TweenEngine
     private void Gather(List<TweenCore> into, object target, TweenList list, long after, long end)
     {
         into.Clear();
-        if (!_byTarget.TryGetValue(target, out var first))
-            return;
         int type = (int)list.Type;
-        for (var core = first; core is not null; core = core.FileNext)
+        for (var core = FirstOf(target); core is not null; core = core.FileNext)
         {
             long order = core.ListOrder[type];
             if (IsListed(core, list) && order > after && order < end)

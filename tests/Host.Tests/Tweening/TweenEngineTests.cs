@@ -75,6 +75,23 @@ public class TweenEngineTests
     }
 
     [Fact]
+    public void KillByTarget_WorksForAnyObjectAsTarget()
+    {
+        var key = new object();
+        float f = 0;
+        var a = _kit.Tweens.To(() => f, x => f = x, 1f, 1f).WithTarget(key);
+        var b = _kit.Tweens.DelayedCall(1f, () => { }).WithTarget(key);
+        var c = _kit.Tweens.DelayedCall(1f, () => { }).WithTarget(key).WithTarget(_kit.Transform);
+
+        Assert.True(_kit.Tweens.IsTweening(key));
+        Assert.Equal(2, _kit.Tweens.Kill(key));
+        Assert.False(a.IsActive || b.IsActive);
+        Assert.True(c.IsActive);
+        Assert.False(_kit.Tweens.IsTweening(key));
+        Assert.Equal(0, _kit.Tweens.Kill(key));
+    }
+
+    [Fact]
     public void KillByTargetWithComplete_KillsEndlessTweensWithoutAnEnd_AndCompletesDelayedCalls()
     {
         int completions = 0, calls = 0;
