@@ -20,7 +20,7 @@ internal sealed partial class TweenCore
     internal byte ListMask;
 
     /// <summary>Per update list, the number it was given there (see <see cref="TweenList.Add"/>): the order of its place.</summary>
-    internal readonly long[] ListOrder = new long[TweenList.Types];
+    internal ListOrders ListOrder;
 
     /// <summary>The target under which the engine files this object while it lives (see <see cref="TweenEngine.Kill"/>).</summary>
     internal object? FiledTarget;
@@ -182,4 +182,11 @@ internal sealed partial class TweenCore
     }
 
     public override string ToString() => $"{Kind} tween of {Target?.ToString() ?? "nothing"} ({Position:0.###}/{Duration:0.###} s)";
+}
+
+/// <summary>One number per update list, held inside the tween object itself.</summary>
+[System.Runtime.CompilerServices.InlineArray(TweenList.Types)]
+internal struct ListOrders
+{
+    private long _first;
 }
