@@ -23,6 +23,9 @@ public sealed class AnimationState
     /// <summary>The bone slot of each of the clip's channels (-1: the character lacks that bone).</summary>
     internal int[] ChannelBones { get; }
 
+    /// <summary>The state's place in its mixer's blend order (layers from the highest down, then the order of adding).</summary>
+    internal int MixIndex;
+
     internal float TargetWeight;
     internal float FadeRate;
 

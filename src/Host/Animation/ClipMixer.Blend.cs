@@ -10,6 +10,9 @@ internal sealed partial class ClipMixer
 {
     private static readonly Comparison<AnimationState> ByLayerDescending = (a, b) => b.Layer.CompareTo(a.Layer);
 
+    // The playing states in blend order, made anew for every pose.
+    private AnimationState[]? _blend;
+
     /// <summary>Writes the blended pose; the root moves only when <paramref name="rootMotion"/> is on.</summary>
     public void Apply(bool rootMotion)
     {
@@ -32,11 +35,14 @@ internal sealed partial class ClipMixer
             b.Scale = Vector3.Zero;
         }
 
+        // Only the playing states give anything: they are blended in the order of the whole list, layer by layer, so
+        // that every sum is made in the same order as a walk over all the states would make it.
+        int n = OrderPlaying();
         int start = 0;
-        while (start < _states.Count)
+        while (start < n)
         {
             int end = start;
-            while (end < _states.Count && _states[end].Layer == _states[start].Layer)
+            while (end < n && _blend![end].Layer == _blend[start].Layer)
                 end++;
             BlendLayer(start, end);
             start = end;
@@ -74,7 +80,7 @@ internal sealed partial class ClipMixer
     {
         for (int i = start; i < end; i++)
         {
-            var s = _states[i];
+            var s = _blend![i];
             if (!s.Enabled || s.Weight <= 0)
                 continue;
             float w = s.Weight;
@@ -89,7 +95,7 @@ internal sealed partial class ClipMixer
         }
         for (int i = start; i < end; i++)
         {
-            var s = _states[i];
+            var s = _blend![i];
             if (!s.Enabled || s.Weight <= 0)
                 continue;
             float w = s.Weight, sampleTime = s.SampleTime;
@@ -162,13 +168,32 @@ internal sealed partial class ClipMixer
 
     private void RememberRoots()
     {
-        foreach (var s in _states)
+        for (int i = 0; i < _playingCount; i++)
         {
-            if (!s.Enabled)
-                continue;
+            var s = PlayingAt(i);
             s.RememberRoot(s.SampleTime);
             s.WrapsThisFrame = 0;
         }
+    }
+
+    // The playing states into _blend in blend order; returns how many.
+    private int OrderPlaying()
+    {
+        int n = _playingCount;
+        if (_blend is null || _blend.Length < n)
+            _blend = new AnimationState[Math.Max(4, n)];
+        for (int i = 0; i < n; i++)
+        {
+            var s = PlayingAt(i);
+            int j = i - 1;
+            while (j >= 0 && _blend[j].MixIndex > s.MixIndex)
+            {
+                _blend[j + 1] = _blend[j];
+                j--;
+            }
+            _blend[j + 1] = s;
+        }
+        return n;
     }
 
     private void SortStable()
@@ -185,5 +210,7 @@ internal sealed partial class ClipMixer
             }
             _states[j + 1] = s;
         }
+        for (int i = 0; i < _states.Count; i++)
+            _states[i].MixIndex = i;
     }
 }
