@@ -68,7 +68,14 @@ public sealed partial class TweenEngine
             _byTarget.Remove(target);
     }
 
-    private bool HasTweens(object target) => FirstOf(target) is not null;
+    // A host object may be the target of another host's tweens too (tests run hosts side by side): those are not ours.
+    private bool HasTweens(object target)
+    {
+        for (var core = FirstOf(target); core is not null; core = core.FileNext)
+            if (ReferenceEquals(core.Engine, this))
+                return true;
+        return false;
+    }
 
     /// <summary>
     /// Kills the target's tweens list by list, each list's in the order of their places, as a walk of every list
@@ -126,7 +133,7 @@ public sealed partial class TweenEngine
         for (var core = FirstOf(target); core is not null; core = core.FileNext)
         {
             long order = core.ListOrder[type];
-            if (IsListed(core, list) && order > after && order < end)
+            if (ReferenceEquals(core.Engine, this) && IsListed(core, list) && order > after && order < end)
                 into.Add(core);
         }
         if (into.Count > 1)

@@ -92,6 +92,22 @@ public class TweenEngineTests
     }
 
     [Fact]
+    public void KillByTarget_LeavesAnotherHostsTweensOfTheSameObject()
+    {
+        var second = new TweenTestKit();
+        _kit.Host.MakeCurrent();
+        float f = 0;
+        var mine = _kit.Tweens.To(() => f, x => f = x, 1f, 1f).WithTarget(second.Transform);
+        var theirs = second.Tweens.To(() => f, x => f = x, 1f, 1f).WithTarget(second.Transform);
+
+        Assert.Equal(1, _kit.Tweens.Kill(second.Transform));
+        Assert.False(mine.IsActive);
+        Assert.True(theirs.IsActive);
+        Assert.False(_kit.Tweens.IsTweening(second.Transform));
+        Assert.True(second.Tweens.IsTweening(second.Transform));
+    }
+
+    [Fact]
     public void KillByTargetWithComplete_KillsEndlessTweensWithoutAnEnd_AndCompletesDelayedCalls()
     {
         int completions = 0, calls = 0;
