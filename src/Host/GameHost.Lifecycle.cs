@@ -75,14 +75,7 @@ public sealed partial class GameHost
         if (!c.IsCreated)
         {
             c.IsCreated = true;
-            try
-            {
-                c.CallCreate();
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-            }
+            Call(c, static x => x.CallCreate());
             if (c.IsDestroyed || !c.SceneObject.ActiveInHierarchy)
                 return;
         }
@@ -102,6 +95,7 @@ public sealed partial class GameHost
             c.StartQueued = true;
             _pendingStart.Add(c);
         }
+        // Called directly rather than through Call: pools switch thousands of components on and off every second.
         try
         {
             c.CallEnable();
@@ -170,14 +164,7 @@ public sealed partial class GameHost
                 if (c.IsStarted || !c.IsLive)
                     continue;
                 c.IsStarted = true;
-                try
-                {
-                    c.CallStart();
-                }
-                catch (Exception e)
-                {
-                    Log.Exception(e);
-                }
+                Call(c, static x => x.CallStart());
             }
             _startBatch.Clear();
         }
