@@ -10,8 +10,10 @@ internal sealed partial class ClipMixer
 {
     private static readonly Comparison<AnimationState> ByLayerDescending = (a, b) => b.Layer.CompareTo(a.Layer);
 
-    // The playing states in blend order, made anew for every pose.
-    private AnimationState[]? _blend;
+    // The playing states in blend order, made anew for every pose: one scratch array for all the mixers of a thread
+    // (a pose is written in one go, and tests run hosts side by side on threads of their own).
+    [ThreadStatic]
+    private static AnimationState[]? _blend;
 
     /// <summary>Writes the blended pose; the root moves only when <paramref name="rootMotion"/> is on.</summary>
     public void Apply(bool rootMotion)
@@ -37,16 +39,17 @@ internal sealed partial class ClipMixer
 
         // Only the playing states give anything: they are blended in the order of the whole list, layer by layer, so
         // that every sum is made in the same order as a walk over all the states would make it.
-        int n = OrderPlaying();
+        var blend = OrderPlaying(out int n);
         int start = 0;
         while (start < n)
         {
             int end = start;
-            while (end < n && _blend![end].Layer == _blend[start].Layer)
+            while (end < n && blend[end].Layer == blend[start].Layer)
                 end++;
-            BlendLayer(start, end);
+            BlendLayer(blend, start, end);
             start = end;
         }
+        Array.Clear(blend, 0, n);
 
         foreach (var b in _bones)
         {
@@ -76,11 +79,11 @@ internal sealed partial class ClipMixer
 
     // Two passes over the layer's channels: the first sums the weights that want each property of each bone, the
     // second shares the weight those bones still have left out among them.
-    private void BlendLayer(int start, int end)
+    private void BlendLayer(AnimationState[] blend, int start, int end)
     {
         for (int i = start; i < end; i++)
         {
-            var s = _blend![i];
+            var s = blend[i];
             if (!s.Enabled || s.Weight <= 0)
                 continue;
             float w = s.Weight;
@@ -95,7 +98,7 @@ internal sealed partial class ClipMixer
         }
         for (int i = start; i < end; i++)
         {
-            var s = _blend![i];
+            var s = blend[i];
             if (!s.Enabled || s.Weight <= 0)
                 continue;
             float w = s.Weight, sampleTime = s.SampleTime;
@@ -176,24 +179,25 @@ internal sealed partial class ClipMixer
         }
     }
 
-    // The playing states into _blend in blend order; returns how many.
-    private int OrderPlaying()
+    // The playing states in blend order, in the thread's scratch array.
+    private AnimationState[] OrderPlaying(out int n)
     {
-        int n = _playingCount;
-        if (_blend is null || _blend.Length < n)
-            _blend = new AnimationState[Math.Max(4, n)];
+        n = _playingCount;
+        var blend = _blend;
+        if (blend is null || blend.Length < n)
+            _blend = blend = new AnimationState[Math.Max(16, n)];
         for (int i = 0; i < n; i++)
         {
             var s = PlayingAt(i);
             int j = i - 1;
-            while (j >= 0 && _blend[j].MixIndex > s.MixIndex)
+            while (j >= 0 && blend[j].MixIndex > s.MixIndex)
             {
-                _blend[j + 1] = _blend[j];
+                blend[j + 1] = blend[j];
                 j--;
             }
-            _blend[j + 1] = s;
+            blend[j + 1] = s;
         }
-        return n;
+        return blend;
     }
 
     private void SortStable()
