@@ -6,9 +6,9 @@ namespace Host;
 // the first-frame step and the per-frame walks.
 public sealed partial class GameHost
 {
-    private readonly PhaseList _update = new(PhaseList.Kind.Update);
-    private readonly PhaseList _late = new(PhaseList.Kind.Late);
-    private readonly PhaseList _physics = new(PhaseList.Kind.Physics);
+    private readonly PhaseList<UpdatePhase> _update = new();
+    private readonly PhaseList<LateUpdatePhase> _late = new();
+    private readonly PhaseList<PhysicsStepPhase> _physics = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _startBatch = new();
     private readonly List<Component> _deferred = new();
@@ -95,7 +95,15 @@ public sealed partial class GameHost
             c.StartQueued = true;
             _pendingStart.Add(c);
         }
-        Call(c, static x => x.CallEnable());
+        // Called directly rather than through Call: pools switch thousands of components on and off every second.
+        try
+        {
+            c.CallEnable();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
     }
 
     private void Disable(Component c)
@@ -104,7 +112,14 @@ public sealed partial class GameHost
         _update.Remove(c);
         _late.Remove(c);
         _physics.Remove(c);
-        Call(c, static x => x.CallDisable());
+        try
+        {
+            c.CallDisable();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
     }
 
     // Scratch lists for (possibly nested) activations, so switching objects on and off makes no garbage.
@@ -152,26 +167,6 @@ public sealed partial class GameHost
                 Call(c, static x => x.CallStart());
             }
             _startBatch.Clear();
-        }
-    }
-
-    private void RunPhase(PhaseList list, Action<Component> call)
-    {
-        list.Commit();
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var c = list[i];
-            if (c is null)
-                continue;
-            try
-            {
-                call(c);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-            }
         }
     }
 

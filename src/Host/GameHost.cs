@@ -136,7 +136,7 @@ public sealed partial class GameHost
         RunPhysicsSteps();
 
         FlushStarts();
-        RunPhase(_update, static c => c.CallUpdate());
+        _update.Run(Log);
         RunSystems(FramePhase.AfterUpdate);
 
         Routines.Step();
@@ -144,7 +144,7 @@ public sealed partial class GameHost
         RunSystems(FramePhase.Tweens);
 
         FlushStarts();
-        RunPhase(_late, static c => c.CallLateUpdate());
+        _late.Run(Log);
         RunSystems(FramePhase.AfterLateUpdate);
 
         RunSystems(FramePhase.Render);
@@ -171,7 +171,7 @@ public sealed partial class GameHost
             try
             {
                 FlushStarts();
-                RunPhase(_physics, static c => c.CallPhysicsStep());
+                _physics.Run(Log);
                 RunSystems(FramePhase.PhysicsStep);
             }
             finally

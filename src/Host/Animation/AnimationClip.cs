@@ -32,6 +32,9 @@ public sealed class AnimationClip : Asset
 
     public IReadOnlyList<ClipChannel> Channels => _channels;
 
+    // The list itself, for the mixer's walks over every channel of every frame.
+    internal List<ClipChannel> ChannelList => _channels;
+
     /// <summary>True when some channel moves the animated object itself.</summary>
     public bool HasRootMotion => _channels.Exists(c => c.IsRoot);
 

@@ -58,7 +58,7 @@ public sealed class AnimationPlayer : Component
     public AnimationState this[string name] =>
         GetState(name) ?? throw new KeyNotFoundException($"The animation player on '{Name}' has no clip named '{name}'.");
 
-    private ClipMixer Mixer
+    internal ClipMixer Mixer
     {
         get
         {
@@ -124,14 +124,15 @@ public sealed class AnimationPlayer : Component
     public void Stop(string name) => GetState(name)?.StopNow();
 
     /// <summary>
-    /// Advances and writes the pose now (the animation system calls this once per frame); with
-    /// <paramref name="offScreen"/> and <see cref="CullWhenOffScreen"/> the pose may be left unwritten.
+    /// Advances and writes the pose now (the animation system calls this once per frame, with this player's mixer,
+    /// object and transform); with <see cref="CullWhenOffScreen"/> the pose may be left unwritten while
+    /// <paramref name="pictures"/> finds the object off every picture.
     /// </summary>
-    internal void Step(float scaledDelta, float unscaledDelta, bool offScreen = false)
+    internal void Step(float scaledDelta, float unscaledDelta, ClipMixer mixer, SceneObject o, Transform t, AnimationSystem pictures)
     {
-        var mixer = Mixer;
-        bool rootMotion = ApplyRootMotion || (SiblingAnimator()?.ApplyRootMotion ?? false);
-        bool leavePose = offScreen && CullWhenOffScreen && !rootMotion && OnlyLastingClipsPlay(mixer);
+        bool rootMotion = ApplyRootMotion || (SiblingAnimator(o)?.ApplyRootMotion ?? false);
+        // Whether the object can be seen is asked last: only a pose that may wait needs it.
+        bool leavePose = CullWhenOffScreen && !rootMotion && OnlyLastingClipsPlay(mixer) && pictures.OffEveryPicture(o, t);
         mixer.Advance(UseUnscaledTime ? unscaledDelta : scaledDelta);
         if (!leavePose)
             mixer.Apply(rootMotion);
@@ -147,9 +148,8 @@ public sealed class AnimationPlayer : Component
     }
 
     // Looked up again only when the object's components change: every player asks every frame.
-    private Animator? SiblingAnimator()
+    private Animator? SiblingAnimator(SceneObject o)
     {
-        var o = SceneObject;
         if (_animatorSeenAt != o.ComponentsVersion)
         {
             _animator = o.GetComponent<Animator>();

@@ -23,6 +23,9 @@ public sealed class AnimationState
     /// <summary>The bone slot of each of the clip's channels (-1: the character lacks that bone).</summary>
     internal int[] ChannelBones { get; }
 
+    /// <summary>The state's place in its mixer's blend order (layers from the highest down, then the order of adding).</summary>
+    internal int MixIndex;
+
     internal float TargetWeight;
     internal float FadeRate;
 
@@ -124,7 +127,7 @@ public sealed class AnimationState
     /// <summary>Takes the root channels' values at <paramref name="time"/> as the last pose's.</summary>
     internal void RememberRoot(float time)
     {
-        var channels = Clip.Channels;
+        var channels = Clip.ChannelList;
         for (int i = 0; i < channels.Count; i++)
         {
             var c = channels[i];

@@ -10,7 +10,10 @@ namespace Host.Animation;
 /// </summary>
 public sealed class AnimationSystem : IFrameSystem
 {
-    private readonly List<Component?> _animated = new();
+    // One entry per player or animator, with what every step reads of it held beside it: the walk issues the reads
+    // of a character's object, transform and mixer together instead of one after another through the component.
+    private Entry[] _animated = new Entry[64];
+    private int _count;
     private readonly List<Camera> _cameras = new();
 
     // Each entry's place in the list; a removed entry leaves a gap that the next step closes, keeping enable order
@@ -18,12 +21,21 @@ public sealed class AnimationSystem : IFrameSystem
     private readonly Dictionary<Component, int> _slots = new(ReferenceEqualityComparer.Instance);
     private int _gaps;
 
+    private struct Entry
+    {
+        public Component? Component; // null: a gap
+        public AnimationPlayer? Player;
+        public SceneObject Object;
+        public Transform Transform;
+        public ClipMixer? Mixer; // the player's, once it made one
+    }
+
     internal AnimationSystem(GameHost host) => Host = host;
 
     public GameHost Host { get; }
 
     /// <summary>How many players and animators are stepped each frame.</summary>
-    public int ActiveCount => _animated.Count - _gaps;
+    public int ActiveCount => _count - _gaps;
 
     public void RunPhase(FramePhase phase)
     {
@@ -33,33 +45,35 @@ public sealed class AnimationSystem : IFrameSystem
         // With no enabled camera (a host without a picture) nothing counts as off the picture.
         Camera.FindEnabled(Host, _cameras);
         float scaled = Host.Clock.FrameDeltaTime, unscaled = Host.Clock.UnscaledDeltaTime;
-        for (int i = 0; i < _animated.Count; i++)
+        // By index with the count read each time: a step may enable another player, which joins at the end.
+        for (int i = 0; i < _count; i++)
         {
-            var c = _animated[i];
+            ref var e = ref _animated[i];
+            var c = e.Component;
             if (c is null || c.IsDestroyed || !c.IsActiveAndEnabled)
                 continue;
             try
             {
-                if (c is AnimationPlayer p)
-                    p.Step(scaled, unscaled, p.CullWhenOffScreen && OffEveryPicture(p));
+                if (e.Player is { } p)
+                    p.Step(scaled, unscaled, e.Mixer ??= p.Mixer, e.Object, e.Transform, this);
                 else if (c is Animator a)
                     a.Step(scaled, unscaled);
             }
-            catch (Exception e)
+            catch (Exception ex)
             {
-                Host.Log.Exception(e);
+                Host.Log.Exception(ex);
             }
         }
         _cameras.Clear();
     }
 
-    private bool OffEveryPicture(Component c)
+    internal bool OffEveryPicture(SceneObject o, Transform t)
     {
         if (_cameras.Count == 0)
             return false;
-        var at = c.Transform.Position;
+        var at = t.Position;
         for (int i = 0; i < _cameras.Count; i++)
-            if (_cameras[i].SeesLayer(c.SceneObject.Layer) && _cameras[i].MayShow(at, OffScreenMargin))
+            if (_cameras[i].SeesLayer(o.Layer) && _cameras[i].MayShow(at, OffScreenMargin))
                 return false;
         return true;
     }
@@ -70,15 +84,24 @@ public sealed class AnimationSystem : IFrameSystem
 
     internal void Register(Component c)
     {
-        if (_slots.TryAdd(c, _animated.Count))
-            _animated.Add(c);
+        if (!_slots.TryAdd(c, _count))
+            return;
+        if (_count == _animated.Length)
+            Array.Resize(ref _animated, _count * 2);
+        _animated[_count++] = new Entry
+        {
+            Component = c,
+            Player = c as AnimationPlayer,
+            Object = c.SceneObject,
+            Transform = c.Transform,
+        };
     }
 
     internal void Unregister(Component c)
     {
         if (!_slots.Remove(c, out int i))
             return;
-        _animated[i] = null;
+        _animated[i] = default;
         _gaps++;
     }
 
@@ -87,16 +110,17 @@ public sealed class AnimationSystem : IFrameSystem
         if (_gaps == 0)
             return;
         int w = 0;
-        for (int r = 0; r < _animated.Count; r++)
+        for (int r = 0; r < _count; r++)
         {
-            var c = _animated[r];
+            var c = _animated[r].Component;
             if (c is null)
                 continue;
-            _animated[w] = c;
+            _animated[w] = _animated[r];
             _slots[c] = w;
             w++;
         }
-        _animated.RemoveRange(w, _animated.Count - w);
+        Array.Clear(_animated, w, _count - w);
+        _count = w;
         _gaps = 0;
     }
 }

@@ -10,6 +10,11 @@ internal sealed partial class ClipMixer
 {
     private static readonly Comparison<AnimationState> ByLayerDescending = (a, b) => b.Layer.CompareTo(a.Layer);
 
+    // The playing states in blend order, made anew for every pose: one scratch array for all the mixers of a thread
+    // (a pose is written in one go, and tests run hosts side by side on threads of their own).
+    [ThreadStatic]
+    private static AnimationState[]? _blend;
+
     /// <summary>Writes the blended pose; the root moves only when <paramref name="rootMotion"/> is on.</summary>
     public void Apply(bool rootMotion)
     {
@@ -26,21 +31,25 @@ internal sealed partial class ClipMixer
 
         foreach (var b in _bones)
         {
-            Array.Fill(b.Remaining, 1f);
+            b.Remaining[0] = b.Remaining[1] = b.Remaining[2] = 1f;
             b.Position = Vector3.Zero;
             b.Rotation = default;
             b.Scale = Vector3.Zero;
         }
 
+        // Only the playing states give anything: they are blended in the order of the whole list, layer by layer, so
+        // that every sum is made in the same order as a walk over all the states would make it.
+        var blend = OrderPlaying(out int n);
         int start = 0;
-        while (start < _states.Count)
+        while (start < n)
         {
             int end = start;
-            while (end < _states.Count && _states[end].Layer == _states[start].Layer)
+            while (end < n && blend[end].Layer == blend[start].Layer)
                 end++;
-            BlendLayer(start, end);
+            BlendLayer(blend, start, end);
             start = end;
         }
+        Array.Clear(blend, 0, n);
 
         foreach (var b in _bones)
         {
@@ -68,27 +77,40 @@ internal sealed partial class ClipMixer
         RememberRoots();
     }
 
-    private void BlendLayer(int start, int end)
+    // Two passes over the layer's channels: the first sums the weights that want each property of each bone, the
+    // second shares the weight those bones still have left out among them.
+    private void BlendLayer(AnimationState[] blend, int start, int end)
     {
         for (int i = start; i < end; i++)
-            ForEachChannel(_states[i], static (b, prop, w, _, _) => b.LayerSum[prop] += w);
-        for (int i = start; i < end; i++)
-            ForEachChannel(_states[i], static (b, prop, w, s, channel) =>
+        {
+            var s = blend[i];
+            if (!s.Enabled || s.Weight <= 0)
+                continue;
+            float w = s.Weight;
+            var channels = s.Clip.ChannelList;
+            var slots = s.ChannelBones;
+            for (int c = 0; c < channels.Count; c++)
             {
-                float sum = b.LayerSum[prop];
-                float eff = w * MathF.Min(b.Remaining[prop], MathF.Min(sum, 1f)) / sum;
-                var value = b.IsRoot ? RootChange(s, channel) : channel.Sample(s.SampleTime);
-                switch (prop)
-                {
-                    case 0: b.Position += value * eff; break;
-                    case 1:
-                        var q = b.IsRoot ? RootTurn(s, channel) : Euler.ToQuaternion(value);
-                        if (q.W < 0) q = -q; // keep every turn on the identity's side so that they add up
-                        b.Rotation += q * eff;
-                        break;
-                    default: b.Scale += value * eff; break;
-                }
-            });
+                int slot = slots[c];
+                if (slot >= 0)
+                    _bones[slot].LayerSum[(int)channels[c].Property] += w;
+            }
+        }
+        for (int i = start; i < end; i++)
+        {
+            var s = blend[i];
+            if (!s.Enabled || s.Weight <= 0)
+                continue;
+            float w = s.Weight, sampleTime = s.SampleTime;
+            var channels = s.Clip.ChannelList;
+            var slots = s.ChannelBones;
+            for (int c = 0; c < channels.Count; c++)
+            {
+                int slot = slots[c];
+                if (slot >= 0)
+                    Blend(_bones[slot], (int)channels[c].Property, w, s, channels[c], sampleTime);
+            }
+        }
         foreach (var b in _bones)
         {
             for (int p = 0; p < 3; p++)
@@ -102,17 +124,20 @@ internal sealed partial class ClipMixer
         }
     }
 
-    private void ForEachChannel(AnimationState s, Action<Bone, int, float, AnimationState, ClipChannel> visit)
+    private static void Blend(Bone b, int prop, float w, AnimationState s, ClipChannel channel, float sampleTime)
     {
-        if (!s.Enabled || s.Weight <= 0)
-            return;
-        var channels = s.Clip.Channels;
-        for (int c = 0; c < channels.Count; c++)
+        float sum = b.LayerSum[prop];
+        float eff = w * MathF.Min(b.Remaining[prop], MathF.Min(sum, 1f)) / sum;
+        var value = b.IsRoot ? RootChange(s, channel) : channel.Sample(sampleTime);
+        switch (prop)
         {
-            int slot = s.ChannelBones[c];
-            if (slot < 0)
-                continue;
-            visit(_bones[slot], (int)channels[c].Property, s.Weight, s, channels[c]);
+            case 0: b.Position += value * eff; break;
+            case 1:
+                var q = b.IsRoot ? RootTurn(s, channel) : Euler.ToQuaternion(value);
+                if (q.W < 0) q = -q; // keep every turn on the identity's side so that they add up
+                b.Rotation += q * eff;
+                break;
+            default: b.Scale += value * eff; break;
         }
     }
 
@@ -146,13 +171,33 @@ internal sealed partial class ClipMixer
 
     private void RememberRoots()
     {
-        foreach (var s in _states)
+        for (int i = 0; i < _playingCount; i++)
         {
-            if (!s.Enabled)
-                continue;
+            var s = PlayingAt(i);
             s.RememberRoot(s.SampleTime);
             s.WrapsThisFrame = 0;
         }
+    }
+
+    // The playing states in blend order, in the thread's scratch array.
+    private AnimationState[] OrderPlaying(out int n)
+    {
+        n = _playingCount;
+        var blend = _blend;
+        if (blend is null || blend.Length < n)
+            _blend = blend = new AnimationState[Math.Max(16, n)];
+        for (int i = 0; i < n; i++)
+        {
+            var s = PlayingAt(i);
+            int j = i - 1;
+            while (j >= 0 && blend[j].MixIndex > s.MixIndex)
+            {
+                blend[j + 1] = blend[j];
+                j--;
+            }
+            blend[j + 1] = s;
+        }
+        return blend;
     }
 
     private void SortStable()
@@ -169,5 +214,7 @@ internal sealed partial class ClipMixer
             }
             _states[j + 1] = s;
         }
+        for (int i = 0; i < _states.Count; i++)
+            _states[i].MixIndex = i;
     }
 }

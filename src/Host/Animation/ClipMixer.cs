@@ -47,6 +47,7 @@ internal sealed partial class ClipMixer
     public void RemoveState(AnimationState state)
     {
         _states.Remove(state);
+        _layersChanged = true; // the places in the blend order moved
         NotePlaying(state, false);
     }
 

@@ -34,6 +34,9 @@ public abstract partial class Component : HostObject
     internal int PhysicsSlot = -1;
     internal ComponentTypeInfo? TypeInfo;
 
+    // How many of the routine runner's entries this component owns (finished ones count until the runner drops them).
+    internal int RoutinesHeld;
+
     /// <summary>
     /// True for components that cache what lies above their object (a collider its body, a canvas whether another
     /// canvas is above it): a change of parent anywhere above them moves the host's hierarchy version on.

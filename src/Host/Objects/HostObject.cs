@@ -17,6 +17,9 @@ public abstract class HostObject
     /// <summary>True once the host has destroyed the object (or the scene holding it was unloaded).</summary>
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>The first live tween whose target is this object (the tweening library files them here).</summary>
+    internal Tweening.TweenCore? FirstTween;
+
     /// <summary>
     /// The one "empty reference" test: null, destroyed, or belonging to a scene that has been unloaded
     /// (unloading destroys every object of the scene, so the last case is covered by the second).

@@ -1,8 +1,10 @@
+using Host.Logging;
+
 namespace Host.Objects;
 
 /// <summary>
 /// The components that get one per-frame call, in execution order. Removal takes effect at once (the running walk
-/// skips the component); additions wait and join at the next <see cref="Commit"/>, which the frame loop calls
+/// skips the component); additions wait and join at the next <see cref="Commit"/>, which <see cref="Run"/> does
 /// before each walk. Nothing here allocates in steady state.
 /// <para>
 /// A removed component keeps its place in the array, marked, until enough places are marked to be worth closing:
@@ -10,19 +12,25 @@ namespace Host.Objects;
 /// again (a pooled object taken out once more) only has its mark lifted at the next commit, and the many objects
 /// that pools switch on and off every frame cost no rebuild of the whole list.
 /// </para>
+/// <para>
+/// The walk itself is a plain loop over an array of entries: each entry holds the component to call, or null while
+/// the place is marked, so skipping a place reads nothing of the component, and the call is made directly on the
+/// phase's moment (<typeparamref name="TPhase"/> is a struct, so every phase gets its own loop with the call inlined).
+/// Each component's slot field holds its place and state, so removal and re-adding find the entry without a search.
+/// </para>
 /// </summary>
-internal sealed class PhaseList
+internal sealed class PhaseList<TPhase>
+    where TPhase : struct, IComponentPhase
 {
-    public enum Kind { Update, Late, Physics }
-
-    // A component's state in this list, kept in its slot field.
+    // A component's slot field: Absent or Pending, or its place shifted left by StateBits with its state below.
     private const int Absent = -1;
     private const int Pending = -2; // in _pending, not in the array yet
-    private const int Rejoining = -3; // in the array and in _rejoining: walked from the next commit on
-    private const int Removed = -4; // in the array, skipped
+    private const int StateBits = 2;
+    private const int StateMask = (1 << StateBits) - 1;
     private const int Live = 0; // in the array, walked
+    private const int Removed = 1; // in the array, skipped
+    private const int Rejoining = 2; // in the array and in _rejoining: walked from the next commit on
 
-    private readonly Kind _kind;
     private Entry[] _items = new Entry[64];
     private Entry[] _spare = new Entry[64];
     private int _count;
@@ -35,40 +43,62 @@ internal sealed class PhaseList
         return c != 0 ? c : a.InstanceId.CompareTo(b.InstanceId);
     };
 
-    // A struct around the reference: stores into an array of structs need no check of the array's element type.
     private struct Entry
     {
-        public Component? Component;
-    }
+        // The component that owns this place, walked or not.
+        public Component Held;
 
-    public PhaseList(Kind kind) => _kind = kind;
+        // Held while the place is walked, null while it is marked.
+        public Component? Walk;
+    }
 
     /// <summary>Number of places to walk (removed ones included).</summary>
     public int Count => _count;
 
-    /// <summary>The component at <paramref name="index"/>, or null when it is not walked now.</summary>
-    public Component? this[int index]
+    public int LiveCount => _count - _removed + _pending.Count;
+
+    /// <summary>
+    /// Commits, then calls the phase's moment on every component walked, in order. A failure is logged and the walk
+    /// goes on with the next component; the guard sits outside the loop so that the loop itself pays nothing for it.
+    /// </summary>
+    public void Run(HostLog log)
     {
-        get
+        Commit();
+        var items = _items;
+        int count = _count;
+        int i = 0;
+        while (i < count)
         {
-            var c = _items[index].Component;
-            return c is not null && Slot(c) == Live ? c : null;
+            try
+            {
+                // A span over the places to walk: its length bounds the loop, so the reads need no range checks.
+                var walk = new ReadOnlySpan<Entry>(items, 0, count);
+                for (; i < walk.Length; i++)
+                {
+                    var c = walk[i].Walk;
+                    if (c is not null)
+                        TPhase.Call(c);
+                }
+            }
+            catch (Exception e)
+            {
+                log.Exception(e);
+                i++;
+            }
         }
     }
 
-    public int LiveCount => _count - _removed + _pending.Count;
-
     public void Add(Component c)
     {
-        ref int slot = ref Slot(c);
+        ref int slot = ref TPhase.Slot(c);
         if (slot == Absent)
         {
             slot = Pending;
             _pending.Add(c);
         }
-        else if (slot == Removed)
+        else if (slot >= 0 && (slot & StateMask) == Removed)
         {
-            slot = Rejoining;
+            slot = (slot & ~StateMask) | Rejoining;
             _removed--;
             _rejoining.Add(c);
         }
@@ -76,10 +106,15 @@ internal sealed class PhaseList
 
     public void Remove(Component c)
     {
-        ref int slot = ref Slot(c);
-        if (slot == Live || slot == Rejoining)
+        ref int slot = ref TPhase.Slot(c);
+        if (slot >= 0)
         {
-            slot = Removed;
+            int state = slot & StateMask;
+            if (state == Removed)
+                return;
+            if (state == Live)
+                _items[slot >> StateBits].Walk = null;
+            slot = (slot & ~StateMask) | Removed;
             _removed++;
         }
         else if (slot == Pending)
@@ -96,9 +131,12 @@ internal sealed class PhaseList
         {
             foreach (var c in _rejoining)
             {
-                ref int slot = ref Slot(c);
-                if (slot == Rejoining)
-                    slot = Live;
+                ref int slot = ref TPhase.Slot(c);
+                if (slot >= 0 && (slot & StateMask) == Rejoining)
+                {
+                    slot &= ~StateMask;
+                    _items[slot >> StateBits].Walk = c;
+                }
             }
             _rejoining.Clear();
         }
@@ -124,13 +162,15 @@ internal sealed class PhaseList
         while (p >= 0)
         {
             var next = _pending[p];
-            if (i >= 0 && ByOrder(next, _items[i].Component!) < 0)
+            if (i >= 0 && ByOrder(next, _items[i].Held) < 0)
             {
-                _items[w--] = _items[i--];
+                var moved = _items[i--];
+                ref int slot = ref TPhase.Slot(moved.Held);
+                slot = (w << StateBits) | (slot & StateMask);
+                _items[w--] = moved;
                 continue;
             }
-            _items[w--].Component = next;
-            Slot(next) = Live;
+            Place(_items, w--, next);
             p--;
         }
         _count = needed;
@@ -149,19 +189,20 @@ internal sealed class PhaseList
         int n = 0, p = 0;
         for (int i = 0; i < _count; i++)
         {
-            var c = _items[i].Component!;
-            ref int slot = ref Slot(c);
-            if (slot != Live)
+            var c = _items[i].Held;
+            ref int slot = ref TPhase.Slot(c);
+            // Rejoining places were made live by the commit before this, so every other place is a removed one.
+            if ((slot & StateMask) != Live)
             {
                 slot = Absent;
                 continue;
             }
             while (p < _pending.Count && ByOrder(_pending[p], c) < 0)
-                Place(_pending[p++], ref n);
-            _spare[n++].Component = c;
+                Place(_spare, n++, _pending[p++]);
+            Place(_spare, n++, c);
         }
         while (p < _pending.Count)
-            Place(_pending[p++], ref n);
+            Place(_spare, n++, _pending[p++]);
 
         Array.Clear(_items, 0, _count);
         (_items, _spare) = (_spare, _items);
@@ -170,19 +211,10 @@ internal sealed class PhaseList
         _pending.Clear();
     }
 
-    private void Place(Component c, ref int n)
+    private static void Place(Entry[] into, int at, Component c)
     {
-        _spare[n++].Component = c;
-        Slot(c) = Live;
-    }
-
-    private ref int Slot(Component c)
-    {
-        switch (_kind)
-        {
-            case Kind.Update: return ref c.UpdateSlot;
-            case Kind.Late: return ref c.LateSlot;
-            default: return ref c.PhysicsSlot;
-        }
+        into[at].Held = c;
+        into[at].Walk = c;
+        TPhase.Slot(c) = (at << StateBits) | Live;
     }
 }

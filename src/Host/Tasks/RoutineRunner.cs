@@ -38,7 +38,10 @@ public sealed class RoutineRunner
         var handle = new RoutineHandle(owner, body, _clock.FrameCount);
         Advance(handle);
         if (!handle.IsDone)
+        {
             _added.Add(handle);
+            owner.RoutinesHeld++;
+        }
         return handle;
     }
 
@@ -51,6 +54,9 @@ public sealed class RoutineRunner
     /// <summary>Stops every routine of one component.</summary>
     public void StopAll(Component owner)
     {
+        // Every object a pool switches off asks this for each of its components, and most of them hold none.
+        if (owner.RoutinesHeld == 0)
+            return;
         foreach (var r in _running)
             if (ReferenceEquals(r.Owner, owner)) r.IsDone = true;
         foreach (var r in _added)
@@ -71,7 +77,16 @@ public sealed class RoutineRunner
             if (!r.IsDone && r.StartFrame < _clock.FrameCount && IsReady(r))
                 Advance(r);
         }
-        _running.RemoveAll(r => r.IsDone);
+        int kept = 0;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var r = _running[i];
+            if (r.IsDone)
+                r.Owner.RoutinesHeld--;
+            else
+                _running[kept++] = r;
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 
     private bool IsReady(RoutineHandle r)

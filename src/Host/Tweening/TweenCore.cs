@@ -19,6 +19,17 @@ internal sealed partial class TweenCore
     /// <summary>Bit per update list that still holds this object (it may sit in two while moving between lists).</summary>
     internal byte ListMask;
 
+    /// <summary>Per update list, the number it was given there (see <see cref="TweenList.Add"/>): the order of its place.</summary>
+    internal ListOrders ListOrder;
+
+    /// <summary>The target under which the engine files this object while it lives (see <see cref="TweenEngine.Kill"/>).</summary>
+    internal object? FiledTarget;
+
+    // The neighbours among the tweens filed under the same target: a chain, so that joining and leaving cost no search
+    // and no list to grow.
+    internal TweenCore? FileNext;
+    internal TweenCore? FilePrevious;
+
     internal TweenKind Kind;
     internal TweenUpdate UpdateType;
     internal bool Unscaled;
@@ -101,14 +112,14 @@ internal sealed partial class TweenCore
     {
         Transform = transform;
         _subjectHost = transform;
-        Target = transform;
-        _targetHost = transform;
+        SetTarget(transform);
     }
 
     internal void SetTarget(object? target)
     {
         Target = target;
         _targetHost = target as HostObject;
+        Engine.File(this);
     }
 
     /// <summary>True when what the tween writes, or its target, is a destroyed host object.</summary>
@@ -171,4 +182,11 @@ internal sealed partial class TweenCore
     }
 
     public override string ToString() => $"{Kind} tween of {Target?.ToString() ?? "nothing"} ({Position:0.###}/{Duration:0.###} s)";
+}
+
+/// <summary>One number per update list, held inside the tween object itself.</summary>
+[System.Runtime.CompilerServices.InlineArray(TweenList.Types)]
+internal struct ListOrders
+{
+    private long _first;
 }

@@ -76,6 +76,7 @@ public sealed partial class TweenEngine
     {
         core.Killed = true;
         core.Playing = false;
+        Unfile(core);
         unchecked { core.Version++; }
         foreach (var list in _lists)
             if ((core.ListMask & list.Bit) != 0)

@@ -20,7 +20,7 @@ public sealed partial class TweenEngine : IFrameSystem
     internal TweenEngine(GameHost host)
     {
         Host = host;
-        _lists = new TweenList[4];
+        _lists = new TweenList[TweenList.Types];
         for (int i = 0; i < _lists.Length; i++)
             _lists[i] = new TweenList((TweenUpdate)i);
     }
@@ -41,8 +41,7 @@ public sealed partial class TweenEngine : IFrameSystem
     /// not those of its scene object), completing them first when asked; returns how many. Endless tweens have no end
     /// and are killed without completing.
     /// </summary>
-    public int Kill(object target, bool complete = false) =>
-        target is null ? 0 : KillWhere(static (core, key) => ReferenceEquals(core.Target, key), target, complete);
+    public int Kill(object target, bool complete = false) => target is null ? 0 : KillTarget(target, complete);
 
     /// <summary>Kills every tween whose id equals <paramref name="id"/>, completing them first when asked; returns how many.</summary>
     public int KillById(object id, bool complete = false) =>
@@ -79,10 +78,13 @@ public sealed partial class TweenEngine : IFrameSystem
     /// <summary>True when a live tween has <paramref name="target"/> as its target.</summary>
     public bool IsTweening(object target)
     {
+        if (target is not null)
+            return HasTweens(target);
+        // Tweens without a target are filed nowhere.
         foreach (var list in _lists)
         {
             for (int i = 0; i < list.Count; i++)
-                if (IsListed(list[i], list) && ReferenceEquals(list[i].Target, target))
+                if (IsListed(list[i], list) && list[i].Target is null)
                     return true;
         }
         return false;

@@ -6,7 +6,11 @@ namespace Host.Tweening;
 /// </summary>
 internal sealed class TweenList
 {
+    /// <summary>How many update types, and so lists, there are.</summary>
+    public const int Types = 4;
+
     private TweenCore[] _items = new TweenCore[64];
+    private long _nextOrder;
 
     public TweenList(TweenUpdate type) => Type = type;
 
@@ -22,12 +26,19 @@ internal sealed class TweenList
 
     public TweenCore this[int index] => _items[index];
 
+    /// <summary>
+    /// The number the next addition gets: additions are numbered in the order they join, and a compaction keeps that
+    /// order, so a lower number means an earlier place, and places before this number were taken before now.
+    /// </summary>
+    public long NextOrder => _nextOrder;
+
     public void Add(TweenCore core)
     {
         if (Count == _items.Length)
             Array.Resize(ref _items, Count * 2);
         _items[Count++] = core;
         core.ListMask |= Bit;
+        core.ListOrder[(int)Type] = _nextOrder++;
     }
 
     public void EnsureCapacity(int capacity)

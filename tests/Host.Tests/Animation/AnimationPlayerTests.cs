@@ -101,6 +101,22 @@ public class AnimationPlayerTests
     }
 
     [Fact]
+    public void HigherLayer_TakesTheBoneFirst_WhateverOrderTheClipsWereStartedIn()
+    {
+        var (host, player, bone) = Rig();
+        player["Right"].Layer = 1;
+        player.Play("Up");
+        player.Play("Right");
+        host.Step();
+        AssertNear(new Vector3(1, 2, 0), bone.LocalPosition);
+
+        player["Right"].Layer = 0;
+        player["Up"].Layer = 1;
+        host.Step();
+        AssertNear(new Vector3(0, 3, 0), bone.LocalPosition);
+    }
+
+    [Fact]
     public void AskingForThePlayingClip_GoesOn_AndKeepsItsSpeed()
     {
         var (host, player, _) = Rig();

@@ -225,6 +225,72 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void ComponentMovedAlongByLaterAdditions_IsStillSwitchedOffAndOnInItsOwnPlace()
+    {
+        // Earlier components added later push the later ones along the walk; switching one of those off and on
+        // must still act on that one, not on whatever now sits where it used to be.
+        var journal = new List<string>();
+        var host = TestScene.Create(h =>
+        {
+            Add<LateRecorder>(h, "late1", journal);
+            Add<LateRecorder>(h, "late2", journal);
+        });
+        host.Step();
+        var late1 = host.FindAll<LateRecorder>().Single(r => r.Label == "late1");
+        Add<Recorder>(host, "mid", journal);
+        Add<EarlyRecorder>(host, "early", journal);
+        host.Step();
+        late1.SceneObject.SetActive(false);
+        journal.Clear();
+        host.Step();
+        late1.SceneObject.SetActive(true);
+        host.Step();
+        // Enough switched off for the places to be closed, then all back at once.
+        var all = host.FindAll<Recorder>().Select(r => r.SceneObject).ToArray();
+        foreach (var o in all.Where(o => o.Name != "late2"))
+            o.SetActive(false);
+        host.Step();
+        foreach (var o in all)
+            o.SetActive(true);
+        host.Step();
+
+        Assert.Equal(
+            new[]
+            {
+                "early:update", "mid:update", "late2:update",
+                "early:update", "mid:update", "late1:update", "late2:update",
+                "late2:update",
+                "early:update", "mid:update", "late1:update", "late2:update",
+            },
+            journal.Where(e => e.EndsWith(":update", StringComparison.Ordinal)));
+        Assert.Equal(4, host.UpdatingComponentCount);
+    }
+
+    [Theory]
+    [InlineData("update")]
+    [InlineData("late")]
+    [InlineData("step")]
+    public void FailingComponent_InEveryPhase_IsLoggedAndTheWalkGoesOnInOrder(string failing)
+    {
+        var journal = new List<string>();
+        var host = TestScene.Create(h =>
+        {
+            foreach (var name in new[] { "a", "b", "c" })
+            {
+                var p = h.CreateObject(name).AddComponent<PhaseProbe>();
+                p.Label = name;
+                p.Journal = journal;
+                p.Failing = name == "b" ? failing : null;
+            }
+        });
+        host.Step(1, host.Clock.FixedDeltaTime); // one physics step, one frame
+
+        foreach (var phase in new[] { "step", "update", "late" })
+            Assert.Equal(new[] { $"a:{phase}", $"b:{phase}", $"c:{phase}" }, journal.Where(e => e.EndsWith(":" + phase, StringComparison.Ordinal)));
+        Assert.Single(host.Log.Entries, e => e.Level == Host.Logging.LogLevel.Error && e.Text.Contains("probe " + failing));
+    }
+
+    [Fact]
     public void DelayedDestroy_CountsScaledSeconds()
     {
         var host = TestScene.Create();
@@ -279,6 +345,24 @@ public class LifecycleTests
         public Marker? Seen;
 
         protected override void OnEnable() => Seen = SceneObject.GetComponentInChildren<Marker>();
+    }
+
+    private sealed class PhaseProbe : Component
+    {
+        public List<string>? Journal;
+        public string Label = "";
+        public string? Failing;
+
+        private void Write(string moment)
+        {
+            Journal?.Add($"{Label}:{moment}");
+            if (Failing == moment)
+                throw new InvalidOperationException("probe " + moment);
+        }
+
+        protected override void OnPhysicsStep() => Write("step");
+        protected override void OnUpdate() => Write("update");
+        protected override void OnLateUpdate() => Write("late");
     }
 
     private sealed class Thrower : Component

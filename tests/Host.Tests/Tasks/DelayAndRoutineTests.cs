@@ -72,6 +72,27 @@ public class DelayAndRoutineTests
     }
 
     [Fact]
+    public void Routine_OfAnObjectSwitchedOffAndOnWithinAFrame_StaysStopped_AfterItsOwnerHadOthersEndAndStop()
+    {
+        // Deactivation skips owners holding no routine: the count behind that must follow routines that ended or
+        // were stopped, or a later routine of the same owner would survive the switch.
+        var host = TestScene.Create();
+        var a = host.CreateObject("a").AddComponent<Ticker>();
+        a.StartRoutine(a.WaitThenTick(0.05f));
+        a.StopRoutine(a.StartRoutine(a.Count()));
+        host.RunSeconds(0.1);
+        a.StartRoutine(a.Count());
+        host.Step();
+        int ticks = a.Ticks;
+
+        a.SceneObject.SetActive(false);
+        a.SceneObject.SetActive(true);
+        host.Step(3);
+
+        Assert.Equal(ticks, a.Ticks);
+    }
+
+    [Fact]
     public void Routine_WaitsScaledSeconds()
     {
         var host = TestScene.Create();

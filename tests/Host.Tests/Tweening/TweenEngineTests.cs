@@ -28,6 +28,86 @@ public class TweenEngineTests
     }
 
     [Fact]
+    public void KillByTarget_GoesListByListInOrderOfPlace_AndLeavesAloneWhatItsHandlersStart()
+    {
+        // Killing by target looks only at that target's own tweens: it must still complete them in the order a walk
+        // of every list would, follow tweens moved onto or off the target, and spare what completion handlers start.
+        var order = new List<string>();
+        var other = _kit.Host.CreateObject("other").Transform;
+        var spawned = Tween.None;
+        _kit.Transform.MoveTo(Vector3.One, 1f).WithUpdate(TweenUpdate.Late).WhenCompleted(() => order.Add("late1"));
+        _kit.Transform.ScaleTo(2f, 1f).WhenCompleted(() =>
+        {
+            order.Add("normal1");
+            spawned = _kit.Transform.MoveTo(Vector3.Zero, 1f).WhenCompleted(() => order.Add("spawned"));
+        });
+        other.MoveTo(Vector3.One, 1f).WithTarget(_kit.Transform).WhenCompleted(() => order.Add("normal2"));
+        _kit.Transform.RotateTo(Vector3.One, 1f).WithTarget(other).WhenCompleted(() => order.Add("moved away"));
+        _kit.Transform.MoveTo(Vector3.One, 1f).WithUpdate(TweenUpdate.Late).WithUpdate(TweenUpdate.Normal).WhenCompleted(() => order.Add("normal3"));
+        _kit.Run(0.1f);
+
+        Assert.Equal(4, _kit.Tweens.Kill(_kit.Transform, complete: true));
+        Assert.Equal(new[] { "normal1", "normal2", "normal3", "late1" }, order);
+        Assert.True(spawned.IsActive);
+        Assert.True(_kit.Tweens.IsTweening(_kit.Transform));
+        Assert.True(_kit.Tweens.IsTweening(other));
+        Assert.Equal(1, _kit.Tweens.Kill(_kit.Transform));
+        Assert.False(_kit.Tweens.IsTweening(_kit.Transform));
+    }
+
+    [Fact]
+    public void KillByTarget_FromTheHandlerOfAnotherKillByTarget_FinishesBoth()
+    {
+        var order = new List<string>();
+        var other = _kit.Host.CreateObject("other").Transform;
+        _kit.Transform.MoveTo(Vector3.One, 1f).WhenCompleted(() =>
+        {
+            order.Add("a1");
+            order.Add($"killed {_kit.Tweens.Kill(other, complete: true)}");
+        });
+        other.MoveTo(Vector3.One, 1f).WhenCompleted(() => order.Add("b1"));
+        other.ScaleTo(2f, 1f).WhenCompleted(() => order.Add("b2"));
+        _kit.Transform.ScaleTo(2f, 1f).WhenCompleted(() => order.Add("a2"));
+
+        Assert.Equal(2, _kit.Tweens.Kill(_kit.Transform, complete: true));
+        Assert.Equal(new[] { "a1", "b1", "b2", "killed 2", "a2" }, order);
+        Assert.Equal(0, _kit.Tweens.ActiveCount);
+    }
+
+    [Fact]
+    public void KillByTarget_WorksForAnyObjectAsTarget()
+    {
+        var key = new object();
+        float f = 0;
+        var a = _kit.Tweens.To(() => f, x => f = x, 1f, 1f).WithTarget(key);
+        var b = _kit.Tweens.DelayedCall(1f, () => { }).WithTarget(key);
+        var c = _kit.Tweens.DelayedCall(1f, () => { }).WithTarget(key).WithTarget(_kit.Transform);
+
+        Assert.True(_kit.Tweens.IsTweening(key));
+        Assert.Equal(2, _kit.Tweens.Kill(key));
+        Assert.False(a.IsActive || b.IsActive);
+        Assert.True(c.IsActive);
+        Assert.False(_kit.Tweens.IsTweening(key));
+        Assert.Equal(0, _kit.Tweens.Kill(key));
+    }
+
+    [Fact]
+    public void KillByTarget_LeavesAnotherHostsTweensOfTheSameObject()
+    {
+        var second = new TweenTestKit();
+        _kit.Host.MakeCurrent();
+        float f = 0;
+        var mine = _kit.Tweens.To(() => f, x => f = x, 1f, 1f).WithTarget(second.Transform);
+        var theirs = second.Tweens.To(() => f, x => f = x, 1f, 1f).WithTarget(second.Transform);
+
+        Assert.Equal(1, _kit.Tweens.Kill(second.Transform));
+        Assert.False(mine.IsActive);
+        Assert.True(theirs.IsActive);
+        Assert.False(_kit.Tweens.IsTweening(second.Transform));
+        Assert.True(second.Tweens.IsTweening(second.Transform));
+    }
+
+    [Fact]
     public void KillByTargetWithComplete_KillsEndlessTweensWithoutAnEnd_AndCompletesDelayedCalls()
     {
         int completions = 0, calls = 0;
