@@ -150,12 +150,12 @@ public sealed partial class GameHost
         RunSystems(FramePhase.Render);
 
         RunPendingDestructions();
-        Scenes.RunPendingLoad();
+        bool sceneLoaded = Scenes.RunPendingLoad();
         RunSystems(FramePhase.EndOfFrame);
 
         if (_quitRequested)
             RunQuit();
-        FlushStores();
+        FlushStoresAtFrameEnd(sceneLoaded);
     }
 
     private void RunPhysicsSteps()

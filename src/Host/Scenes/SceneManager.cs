@@ -68,9 +68,12 @@ public sealed class SceneManager
         _host.BuildScene(scene, _buildList[index].Build);
     }
 
-    internal void RunPendingLoad()
+    /// <summary>Loads the scene asked for during the frame, if any; true when one was loaded.</summary>
+    internal bool RunPendingLoad()
     {
-        if (_pendingLoad is { } name)
-            LoadSceneNow(name);
+        if (_pendingLoad is not { } name)
+            return false;
+        LoadSceneNow(name);
+        return true;
     }
 }

@@ -201,24 +201,59 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
-    public void Changes_ReachTheFile_AtTheEndOfTheFrame_OnceForManyChanges()
+    public void ChangesDuringPlay_ReachTheFile_OncePerWriteInterval()
     {
         var host = new GameHost();
         host.UseDataFolder(_dir);
         var path = host.Save.Path!;
+        int framesPerInterval = (int)MathF.Round(GameHost.StoreWriteInterval / GameHost.DefaultFrameTime);
 
-        for (int i = 1; i <= 50; i++)
-            host.Save.Save("money", i); // as money changing on every kill of one frame
-        Assert.True(host.Save.HasUnwrittenChanges);
+        // Money changing on every kill of every frame: the file waits for the interval, then holds the latest value.
+        int money = 0;
+        for (int frame = 1; frame < framesPerInterval; frame++)
+        {
+            for (int kill = 0; kill < 5; kill++)
+                host.Save.Save("money", ++money);
+            host.RunFrame(GameHost.DefaultFrameTime);
+        }
         Assert.False(File.Exists(path));
-
+        host.Save.Save("money", ++money);
         host.RunFrame(GameHost.DefaultFrameTime);
         Assert.False(host.Save.HasUnwrittenChanges);
-        Assert.Equal(50, new SaveStore(path, new HostLog()).LoadInt("money"));
+        Assert.Equal(money, new SaveStore(path, new HostLog()).LoadInt("money"));
 
+        // Nothing changed: nothing written, however long; the interval counts from the next change.
         File.Delete(path);
-        host.RunFrame(GameHost.DefaultFrameTime); // nothing changed: nothing written
+        host.Step(2 * framesPerInterval);
         Assert.False(File.Exists(path));
+        host.Save.Save("money", ++money);
+        host.Step(framesPerInterval - 1);
+        Assert.False(File.Exists(path));
+        host.Step();
+        Assert.Equal(money, new SaveStore(path, new HostLog()).LoadInt("money"));
+    }
+
+    public static TheoryData<string> MomentsThatWriteAtOnce => new() { "scene load", "pause", "quit" };
+
+    [Theory]
+    [MemberData(nameof(MomentsThatWriteAtOnce))]
+    public void AMomentThatMayEndPlay_WritesTheChangesAtOnce(string moment)
+    {
+        var host = new GameHost();
+        host.Scenes.Add("Next", _ => { });
+        host.UseDataFolder(_dir);
+        var path = host.Save.Path!;
+        host.Step();
+
+        host.Save.Save("money", 7);
+        switch (moment)
+        {
+            case "scene load": host.Scenes.LoadScene("Next"); break;
+            case "pause": host.SetPaused(true); break;
+            case "quit": host.Quit(); break;
+        }
+        host.RunFrame(GameHost.DefaultFrameTime);
+        Assert.Equal(7, new SaveStore(path, new HostLog()).LoadInt("money"));
     }
 
     [Fact]
