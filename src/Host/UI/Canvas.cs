@@ -16,10 +16,29 @@ public sealed class Canvas : Component
     private Vector2 _referenceResolution = new(1280f, 720f);
     private float _match = 0.5f;
     private float _scaleFactor = 1f;
+    private CanvasRenderMode _renderMode = CanvasRenderMode.ScreenSpace;
     internal readonly List<Graphic> DrawList = new();
+
+    // Above 0 while the UI holds the canvas; a copy starts unregistered whatever its original's.
+    [NonSerialized]
     internal int EnableOrder;
 
-    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpace;
+    /// <summary>The mode the canvas was filed under when registered (the UI keeps the two kinds apart).</summary>
+    [NonSerialized]
+    internal CanvasRenderMode RegisteredMode;
+
+    public CanvasRenderMode RenderMode
+    {
+        get => _renderMode;
+        set
+        {
+            if (_renderMode == value)
+                return;
+            _renderMode = value;
+            if (EnableOrder > 0)
+                Host.UI.Refile(this);
+        }
+    }
 
     /// <summary>Screen-space canvases are drawn from the lowest order to the highest (equal orders in enable order); the highest is hit first.</summary>
     public int SortingOrder { get; set; }

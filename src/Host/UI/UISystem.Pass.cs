@@ -17,43 +17,52 @@ public sealed partial class UISystem
     {
         var screen = new Vector2(Host.Screen.Width, Host.Screen.Height);
         _screen.Clear();
-        if (worldCanvases)
-            _world.Clear();
-        // A world canvas no camera can show (a health bar over a character far off the picture) is not laid out
-        // and draws nothing; without any enabled camera every one is laid out. The test is made in the same walk
-        // that sorts the canvases, so each of the many world canvases is touched once a pass.
-        if (worldCanvases)
-            Camera.FindEnabled(Host, _cameras);
-        for (int i = 0; i < _enabled.Count; i++)
+        for (int i = 0; i < _enabledScreen.Count; i++)
         {
-            var canvas = _enabled[i];
-            // The pass at the input point leaves the many world canvases alone: the pointer never reaches them.
-            if (!worldCanvases && canvas.RenderMode != CanvasRenderMode.ScreenSpace)
-                continue;
-            if (canvas.IsDestroyed || !canvas.IsActiveAndEnabled || !canvas.IsRootCanvas)
-            {
-                ClearDrawList(canvas);
-                continue;
-            }
-            if (canvas.RenderMode == CanvasRenderMode.ScreenSpace)
-            {
+            var canvas = _enabledScreen[i];
+            if (IsDrawnRoot(canvas))
                 InsertBySortingOrder(canvas);
+        }
+        foreach (var canvas in _screen)
+            RefreshCanvas(canvas, screen);
+        if (worldCanvases)
+            RefreshWorldCanvases(screen);
+    }
+
+    // A world canvas no camera can show (a health bar over a character far off the picture) is not laid out and
+    // draws nothing; without any enabled camera every one is laid out. Each camera's view is taken once a pass,
+    // so each of the many world canvases costs one look at its place.
+    private void RefreshWorldCanvases(Vector2 screen)
+    {
+        _world.Clear();
+        Camera.FindEnabled(Host, _cameras);
+        for (int i = 0; i < _cameras.Count; i++)
+            _views.Add(_cameras[i].View);
+        _cameras.Clear();
+        for (int i = 0; i < _enabledWorld.Count; i++)
+        {
+            var canvas = _enabledWorld[i];
+            if (!IsDrawnRoot(canvas))
                 continue;
-            }
             _world.Add(canvas);
-            if (_cameras.Count == 0 || SeenByACamera(canvas))
+            if (_views.Count == 0 || SeenInAView(canvas))
                 _shown.Add(canvas);
             else
                 ClearDrawList(canvas);
         }
-        foreach (var canvas in _screen)
-            RefreshCanvas(canvas, screen);
-        if (!worldCanvases)
-            return;
+        _views.Clear();
         foreach (var canvas in _shown)
             RefreshCanvas(canvas, screen);
         _shown.Clear();
-        _cameras.Clear();
+    }
+
+    // A canvas that is not drawn as a root of its own (switched off, or part of a canvas above) keeps no list.
+    private static bool IsDrawnRoot(Canvas canvas)
+    {
+        if (!canvas.IsDestroyed && canvas.IsActiveAndEnabled && canvas.IsRootCanvas)
+            return true;
+        ClearDrawList(canvas);
+        return false;
     }
 
     private static void ClearDrawList(Canvas canvas)
@@ -62,10 +71,12 @@ public sealed partial class UISystem
             canvas.DrawList.Clear();
     }
 
-    private bool SeenByACamera(Canvas canvas)
+    private bool SeenInAView(Canvas canvas)
     {
-        for (int i = 0; i < _cameras.Count; i++)
-            if (canvas.IsInViewOf(_cameras[i]))
+        var at = canvas.Transform.Position;
+        int layer = canvas.SceneObject.Layer;
+        for (int i = 0; i < _views.Count; i++)
+            if (_views[i].SeesLayer(layer) && _views[i].MayShow(at, Canvas.WorldViewMargin))
                 return true;
         return false;
     }

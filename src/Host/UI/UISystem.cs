@@ -19,11 +19,15 @@ namespace Host.UI;
 /// </summary>
 public sealed partial class UISystem : IFrameSystem
 {
-    private readonly List<Canvas> _enabled = new();
+    // The enabled canvases of each mode, in enable order: the pass at the input point walks the few screen
+    // canvases and never the crowd's world canvases.
+    private readonly List<Canvas> _enabledScreen = new();
+    private readonly List<Canvas> _enabledWorld = new();
     private readonly List<Canvas> _screen = new();
     private readonly List<Canvas> _world = new();
     private readonly List<Canvas> _shown = new();
     private readonly List<Camera> _cameras = new();
+    private readonly List<CameraView> _views = new();
     private int _enableCounter;
 
     internal UISystem(GameHost host) => Host = host;
@@ -98,18 +102,37 @@ public sealed partial class UISystem : IFrameSystem
         if (canvas.EnableOrder > 0)
             return;
         canvas.EnableOrder = ++_enableCounter;
-        _enabled.Add(canvas);
+        canvas.RegisteredMode = canvas.RenderMode;
+        EnabledOfMode(canvas.RegisteredMode).Add(canvas);
     }
 
     internal void Unregister(Canvas canvas)
     {
         if (canvas.EnableOrder <= 0)
             return;
-        RemoveInEnableOrder(_enabled, canvas);
+        RemoveInEnableOrder(EnabledOfMode(canvas.RegisteredMode), canvas);
         RemoveInEnableOrder(_world, canvas);
         _screen.Remove(canvas);
         canvas.EnableOrder = 0;
     }
+
+    // The mode of an enabled canvas changed: it moves to the other list, in its place by enable order. The lists
+    // of the last pass keep it where it was until the next pass, as they keep every canvas.
+    internal void Refile(Canvas canvas)
+    {
+        if (canvas.EnableOrder <= 0 || canvas.RegisteredMode == canvas.RenderMode)
+            return;
+        RemoveInEnableOrder(EnabledOfMode(canvas.RegisteredMode), canvas);
+        canvas.RegisteredMode = canvas.RenderMode;
+        var list = EnabledOfMode(canvas.RegisteredMode);
+        int at = list.Count;
+        while (at > 0 && list[at - 1].EnableOrder > canvas.EnableOrder)
+            at--;
+        list.Insert(at, canvas);
+    }
+
+    private List<Canvas> EnabledOfMode(CanvasRenderMode mode) =>
+        mode == CanvasRenderMode.ScreenSpace ? _enabledScreen : _enabledWorld;
 
     private static void RemoveInEnableOrder(List<Canvas> list, Canvas canvas)
     {
