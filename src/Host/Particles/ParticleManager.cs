@@ -5,9 +5,9 @@ namespace Host.Particles;
 /// <para>
 /// Shots and hit effects switch their systems on and off by the hundred a frame, and most enabled systems sit idle
 /// (nothing to emit, no particle alive) most of the time. So switching on or off is a constant-time step: a system
-/// leaves the enabled list by leaving a hole, closed up in one sweep before the list is next read. The frame's walk
-/// goes over the running systems alone: a system joins them when it starts emitting or gets a particle, and leaves
-/// them at the walk once it has neither (an idle system's step would do nothing).
+/// leaves the enabled list by leaving a hole, closed up in one sweep when the list is next read (or once holes are
+/// half of it). The frame's walk goes over the running systems alone: a system joins them when it starts emitting
+/// or gets a particle, and leaves them at the walk once it has neither (an idle system's step would do nothing).
 /// </para>
 /// </summary>
 public sealed partial class ParticleManager : IFrameSystem
@@ -17,6 +17,7 @@ public sealed partial class ParticleManager : IFrameSystem
     private readonly List<ParticleSystem> _enabled = new();
     private readonly List<int> _orders = new();
     private int _holes;
+    private int _firstHole = int.MaxValue;
     private int _enableCounter;
 
     // The systems that may have work to do, in no set order (each is stepped on its own).
@@ -53,7 +54,6 @@ public sealed partial class ParticleManager : IFrameSystem
     {
         if (phase != FramePhase.AfterLateUpdate)
             return;
-        CloseHoles();
         float scaled = Host.Clock.FrameDeltaTime, unscaled = Host.Clock.UnscaledDeltaTime;
         // Stepping a system runs no game code, so the list stays as it is while it is walked and closed up.
         int kept = 0;
@@ -98,7 +98,11 @@ public sealed partial class ParticleManager : IFrameSystem
         if (at >= 0 && ReferenceEquals(_enabled[at], ps))
         {
             _enabled[at] = null!;
-            _holes++;
+            _firstHole = Math.Min(_firstHole, at);
+            // Closed up when the list is read, or once holes are half of it: each sweep is paid for by the
+            // leavings before it.
+            if (++_holes > _enabled.Count / 2)
+                CloseHoles();
         }
         // It stays in the running list until the next walk, which drops it.
         ps.EnableOrder = 0;
@@ -117,8 +121,8 @@ public sealed partial class ParticleManager : IFrameSystem
     {
         if (_holes == 0)
             return;
-        int kept = 0;
-        for (int i = 0; i < _enabled.Count; i++)
+        int kept = _firstHole;
+        for (int i = _firstHole; i < _enabled.Count; i++)
         {
             if (_enabled[i] is null)
                 continue;
@@ -129,5 +133,6 @@ public sealed partial class ParticleManager : IFrameSystem
         _enabled.RemoveRange(kept, _enabled.Count - kept);
         _orders.RemoveRange(kept, _orders.Count - kept);
         _holes = 0;
+        _firstHole = int.MaxValue;
     }
 }

@@ -109,14 +109,7 @@ public sealed class Canvas : Component
     [NonSerialized]
     private bool _isRoot;
 
-    private bool FindIsRoot()
-    {
-        for (var t = Transform.Parent; t is not null; t = t.Parent)
-            foreach (var c in t.SceneObject.Components)
-                if (c is Canvas other && other.IsActiveAndEnabled)
-                    return false;
-        return true;
-    }
+    private bool FindIsRoot() => !Host.UI.HasEnabledCanvasAbove(Transform);
 
     /// <summary>The pixels per unit a screen of <paramref name="screen"/> pixels gives this canvas.</summary>
     public float ComputeScale(Vector2 screen)

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Host.Objects;
 using Host.Rendering;
 
@@ -29,6 +31,11 @@ public sealed partial class UISystem : IFrameSystem
     private readonly List<Camera> _cameras = new();
     private readonly List<CameraView> _views = new();
     private int _enableCounter;
+
+    // How many enabled canvases each object carries. Whether a canvas is a root is asked again for every canvas
+    // whenever the hierarchy changed somewhere (a crowd's characters move between parents all the time), and a
+    // look-up per object above is cheaper than a look at every component of each.
+    private readonly Dictionary<Transform, int> _canvasHolders = new(ReferenceEqualityComparer.Instance);
 
     internal UISystem(GameHost host) => Host = host;
 
@@ -104,6 +111,7 @@ public sealed partial class UISystem : IFrameSystem
         canvas.EnableOrder = ++_enableCounter;
         canvas.RegisteredMode = canvas.RenderMode;
         EnabledOfMode(canvas.RegisteredMode).Add(canvas);
+        CollectionsMarshal.GetValueRefOrAddDefault(_canvasHolders, canvas.Transform, out _)++;
     }
 
     internal void Unregister(Canvas canvas)
@@ -114,6 +122,18 @@ public sealed partial class UISystem : IFrameSystem
         RemoveInEnableOrder(_world, canvas);
         _screen.Remove(canvas);
         canvas.EnableOrder = 0;
+        ref int held = ref CollectionsMarshal.GetValueRefOrNullRef(_canvasHolders, canvas.Transform);
+        if (!Unsafe.IsNullRef(ref held) && --held <= 0)
+            _canvasHolders.Remove(canvas.Transform);
+    }
+
+    /// <summary>True when an object above <paramref name="transform"/> carries an enabled canvas.</summary>
+    internal bool HasEnabledCanvasAbove(Transform transform)
+    {
+        for (var t = transform.Parent; t is not null; t = t.Parent)
+            if (_canvasHolders.ContainsKey(t))
+                return true;
+        return false;
     }
 
     // The mode of an enabled canvas changed: it moves to the other list, in its place by enable order. The lists
