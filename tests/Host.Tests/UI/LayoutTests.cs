@@ -151,6 +151,66 @@ public class LayoutTests
     }
 
     [Fact]
+    public void ACopyOfALiveWorldCanvas_IsListedAndDrawnLikeItsOriginal()
+    {
+        Image image = null!;
+        Canvas world = null!;
+        var ui = new UIFixture(u =>
+        {
+            world = u.Host.CreateObject("Bar").AddComponent<Canvas>();
+            world.RenderMode = CanvasRenderMode.WorldSpace;
+            image = u.Rect("Fill", world.Transform, size: new(2, 1)).SceneObject.AddComponent<Image>();
+        });
+        var copy = ui.Host.Instantiate(world, new Vector3(4, 0, 0), Quaternion.Identity);
+        ui.Host.Step();
+
+        Assert.Equal(new[] { world, copy }, ui.Host.UI.WorldCanvases);
+        var drawn = Assert.Single(copy.Graphics);
+        Assert.NotSame(image, drawn);
+        Assert.Equal(image.Quad.BottomLeft + new Vector3(4, 0, 0), drawn.Quad.BottomLeft);
+    }
+
+    [Fact]
+    public void ACanvasSwitchingMode_MovesBetweenTheScreenAndTheWorldLists_AtTheNextPass()
+    {
+        var ui = new UIFixture();
+        var other = ui.Host.CreateObject("Other").AddComponent<Canvas>();
+        ui.Host.Step();
+        Assert.Equal(new[] { ui.Canvas, other }, ui.Host.UI.ScreenCanvases);
+
+        ui.Canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        ui.Host.Step();
+        Assert.Equal(new[] { other }, ui.Host.UI.ScreenCanvases);
+        Assert.Equal(new[] { ui.Canvas }, ui.Host.UI.WorldCanvases);
+
+        ui.Canvas.RenderMode = CanvasRenderMode.ScreenSpace;
+        other.RenderMode = CanvasRenderMode.WorldSpace;
+        ui.Canvas.Enabled = false;
+        ui.Canvas.Enabled = true; // switched back on in its new mode: it comes last
+        other.RenderMode = CanvasRenderMode.ScreenSpace;
+        ui.Host.Step();
+        Assert.Equal(new[] { other, ui.Canvas }, ui.Host.UI.ScreenCanvases);
+        Assert.Empty(ui.Host.UI.WorldCanvases);
+    }
+
+    [Fact]
+    public void AnObjectWithTwoCanvases_KeepsTheOnesBelowFromBeingRoots_UntilBothAreOff()
+    {
+        var ui = new UIFixture();
+        var second = ui.Canvas.SceneObject.AddComponent<Canvas>();
+        var inner = ui.Host.CreateObject("Inner", ui.Canvas.Transform).AddComponent<Canvas>();
+        ui.Host.Step();
+        Assert.False(inner.IsRootCanvas);
+
+        ui.Canvas.Enabled = false;
+        Assert.False(inner.IsRootCanvas);
+        second.Enabled = false;
+        Assert.True(inner.IsRootCanvas);
+        ui.Host.Step();
+        Assert.Equal(new[] { inner }, ui.Host.UI.ScreenCanvases);
+    }
+
+    [Fact]
     public void ACanvasDeepInAMovedSubtree_LearnsItsNewPlace()
     {
         // The object moved carries no canvas itself: the one below it must still see the canvas above it now.
