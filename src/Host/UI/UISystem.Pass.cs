@@ -31,7 +31,8 @@ public sealed partial class UISystem
 
     // A world canvas no camera can show (a health bar over a character far off the picture) is not laid out and
     // draws nothing; without any enabled camera every one is laid out. Each camera's view is taken once a pass,
-    // so each of the many world canvases costs one look at its place.
+    // so each of the many world canvases costs one look at its place, and a faded-out one not even that: its walk
+    // would end at its own group, whatever the cameras see.
     private void RefreshWorldCanvases(Vector2 screen)
     {
         _world.Clear();
@@ -45,7 +46,9 @@ public sealed partial class UISystem
             if (!IsDrawnRoot(canvas))
                 continue;
             _world.Add(canvas);
-            if (_views.Count == 0 || SeenInAView(canvas))
+            if (canvas.IsFadedOut)
+                ClearDrawList(canvas);
+            else if (_views.Count == 0 || SeenInAView(canvas))
                 _shown.Add(canvas);
             else
                 ClearDrawList(canvas);

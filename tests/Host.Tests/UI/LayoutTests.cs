@@ -262,6 +262,42 @@ public class LayoutTests
     }
 
     [Fact]
+    public void GroupsOnAWorldCanvasOwnObject_HideItWhenTheyFadeItOut_AndItShowsWhereItIsOnceTheyDoNot()
+    {
+        Image image = null!;
+        Canvas world = null!;
+        var ui = new UIFixture(u =>
+        {
+            world = u.Host.CreateObject("World canvas").AddComponent<Canvas>();
+            world.RenderMode = CanvasRenderMode.WorldSpace;
+            image = u.Rect("Bar", world.Transform).SceneObject.AddComponent<Image>();
+        });
+        var before = image.Quad.BottomLeft;
+        var faded = world.SceneObject.AddComponent<CanvasGroup>();
+        faded.Alpha = 0;
+        ui.Host.Step();
+        Assert.Empty(world.Graphics);
+
+        world.Transform.Position += new Vector3(3, 0, 0);
+        var fresh = world.SceneObject.AddComponent<CanvasGroup>();
+        fresh.IgnoreParentGroups = true;
+        fresh.Alpha = 0.5f;
+        ui.Host.Step();
+        Assert.Equal(new Graphic[] { image }, world.Graphics);
+        Assert.Equal(0.5f, image.InheritedAlpha);
+        Assert.Equal(before + new Vector3(3, 0, 0), image.Quad.BottomLeft);
+
+        fresh.Enabled = false;
+        ui.Host.Step();
+        Assert.Empty(world.Graphics);
+
+        ui.Host.Destroy(faded);
+        ui.Host.Step(2);
+        Assert.Equal(new Graphic[] { image }, world.Graphics);
+        Assert.Equal(1f, image.InheritedAlpha);
+    }
+
+    [Fact]
     public void AWorldCanvas_NoCameraCanShow_IsNotLaidOut_UntilACameraCanAgain()
     {
         Image image = null!;
