@@ -32,6 +32,9 @@ public readonly struct CameraView
         _cullingMask = cullingMask;
     }
 
+    /// <summary>True when the camera's culling mask includes every layer.</summary>
+    public bool SeesEveryLayer => _cullingMask == Camera.AllLayers;
+
     /// <summary>True when the camera's culling mask includes <paramref name="layer"/> (0 to 31).</summary>
     public bool SeesLayer(int layer) => (uint)layer < 32 && (_cullingMask & (1 << layer)) != 0;
 

@@ -111,51 +111,6 @@ public sealed class Canvas : Component
 
     private bool FindIsRoot() => !Host.UI.HasEnabledCanvasAbove(Transform);
 
-    /// <summary>
-    /// True when the enabled canvas groups on the canvas's own object take its opacity to zero, combined as the UI
-    /// pass combines them: a world canvas then draws nothing wherever it stands (a health bar faded out after its
-    /// last hit), and the pass need not look where it is.
-    /// </summary>
-    internal bool IsFadedOut
-    {
-        get
-        {
-            // The pass asks this of every world canvas: the groups are looked for again only after the object's
-            // components changed.
-            var o = SceneObject;
-            if (_groupsSeenAt != o.ComponentsVersion)
-            {
-                _ownGroup = null;
-                _ownGroups = 0;
-                foreach (var c in o.Components)
-                    if (c is CanvasGroup g)
-                    {
-                        _ownGroup ??= g;
-                        _ownGroups++;
-                    }
-                _groupsSeenAt = o.ComponentsVersion;
-            }
-            if (_ownGroups == 0)
-                return false;
-            if (_ownGroups == 1)
-                return _ownGroup is { IsDestroyed: false, IsActiveAndEnabled: true, Alpha: <= 0 };
-            float alpha = 1f;
-            foreach (var c in o.Components)
-                if (!c.IsDestroyed && c is CanvasGroup g && g.IsActiveAndEnabled)
-                    alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
-            return alpha <= 0;
-        }
-    }
-
-    [NonSerialized]
-    private int _groupsSeenAt = -1;
-
-    [NonSerialized]
-    private int _ownGroups;
-
-    [NonSerialized]
-    private CanvasGroup? _ownGroup;
-
     /// <summary>The pixels per unit a screen of <paramref name="screen"/> pixels gives this canvas.</summary>
     public float ComputeScale(Vector2 screen)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Host.Objects;
 using Host.Rendering;
 
@@ -31,27 +32,43 @@ public sealed partial class UISystem
 
     // A world canvas no camera can show (a health bar over a character far off the picture) is not laid out and
     // draws nothing; without any enabled camera every one is laid out. Each camera's view is taken once a pass,
-    // so each of the many world canvases costs one look at its place, and a faded-out one not even that: its walk
-    // would end at its own group, whatever the cameras see.
+    // so each of the many world canvases costs one look at its place.
     private void RefreshWorldCanvases(Vector2 screen)
     {
         _world.Clear();
         Camera.FindEnabled(Host, _cameras);
+        bool everyLayer = true;
         for (int i = 0; i < _cameras.Count; i++)
-            _views.Add(_cameras[i].View);
-        _cameras.Clear();
-        for (int i = 0; i < _enabledWorld.Count; i++)
         {
-            var canvas = _enabledWorld[i];
-            if (!IsDrawnRoot(canvas))
-                continue;
-            _world.Add(canvas);
-            if (canvas.IsFadedOut)
-                ClearDrawList(canvas);
-            else if (_views.Count == 0 || SeenInAView(canvas))
-                _shown.Add(canvas);
-            else
-                ClearDrawList(canvas);
+            var view = _cameras[i].View;
+            _views.Add(view);
+            everyLayer &= view.SeesEveryLayer;
+        }
+        _cameras.Clear();
+        // A registered canvas is enabled on an active object (it leaves the list as it is switched off), so only
+        // whether it is a root is left to ask.
+        int hierarchy = Host.HierarchyVersion;
+        var entries = CollectionsMarshal.AsSpan(_enabledWorld);
+        for (int i = 0; i < entries.Length; i++)
+        {
+            ref var entry = ref entries[i];
+            if (entry.RootCheckedAt != hierarchy)
+            {
+                entry.IsRoot = entry.Canvas.IsRootCanvas;
+                entry.RootCheckedAt = hierarchy;
+            }
+            if (entry.IsRoot)
+                _world.Add(entry.Canvas);
+            if (entry.IsRoot && (_views.Count == 0 || SeenInAView(entry, everyLayer)))
+            {
+                _shown.Add(entry.Canvas);
+                entry.MayHaveDrawList = true;
+            }
+            else if (entry.MayHaveDrawList)
+            {
+                ClearDrawList(entry.Canvas);
+                entry.MayHaveDrawList = false;
+            }
         }
         _views.Clear();
         foreach (var canvas in _shown)
@@ -74,10 +91,10 @@ public sealed partial class UISystem
             canvas.DrawList.Clear();
     }
 
-    private bool SeenInAView(Canvas canvas)
+    private bool SeenInAView(in WorldEntry entry, bool everyLayer)
     {
-        var at = canvas.Transform.Position;
-        int layer = canvas.SceneObject.Layer;
+        var at = entry.Transform.Position;
+        int layer = everyLayer ? 0 : entry.Canvas.SceneObject.Layer;
         for (int i = 0; i < _views.Count; i++)
             if (_views[i].SeesLayer(layer) && _views[i].MayShow(at, Canvas.WorldViewMargin))
                 return true;

@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Host.Objects;
 using Host.Rendering;
 
@@ -21,21 +19,11 @@ namespace Host.UI;
 /// </summary>
 public sealed partial class UISystem : IFrameSystem
 {
-    // The enabled canvases of each mode, in enable order: the pass at the input point walks the few screen
-    // canvases and never the crowd's world canvases.
-    private readonly List<Canvas> _enabledScreen = new();
-    private readonly List<Canvas> _enabledWorld = new();
     private readonly List<Canvas> _screen = new();
     private readonly List<Canvas> _world = new();
     private readonly List<Canvas> _shown = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<CameraView> _views = new();
-    private int _enableCounter;
-
-    // How many enabled canvases each object carries. Whether a canvas is a root is asked again for every canvas
-    // whenever the hierarchy changed somewhere (a crowd's characters move between parents all the time), and a
-    // look-up per object above is cheaper than a look at every component of each.
-    private readonly Dictionary<Transform, int> _canvasHolders = new(ReferenceEqualityComparer.Instance);
 
     internal UISystem(GameHost host) => Host = host;
 
@@ -101,78 +89,6 @@ public sealed partial class UISystem : IFrameSystem
 
     /// <summary>True when a UI graphic catches the pointer at <paramref name="screenPoint"/>.</summary>
     public bool IsOverUI(Vector2 screenPoint) => Raycast(screenPoint) is not null;
-
-    // A canvas's enable order is above 0 while it is registered. The enabled and world lists are in enable order,
-    // so a canvas is found in them by halving: a crowd's health bars come and go by the thousand.
-    internal void Register(Canvas canvas)
-    {
-        if (canvas.EnableOrder > 0)
-            return;
-        canvas.EnableOrder = ++_enableCounter;
-        canvas.RegisteredMode = canvas.RenderMode;
-        EnabledOfMode(canvas.RegisteredMode).Add(canvas);
-        CollectionsMarshal.GetValueRefOrAddDefault(_canvasHolders, canvas.Transform, out _)++;
-    }
-
-    internal void Unregister(Canvas canvas)
-    {
-        if (canvas.EnableOrder <= 0)
-            return;
-        RemoveInEnableOrder(EnabledOfMode(canvas.RegisteredMode), canvas);
-        RemoveInEnableOrder(_world, canvas);
-        _screen.Remove(canvas);
-        canvas.EnableOrder = 0;
-        ref int held = ref CollectionsMarshal.GetValueRefOrNullRef(_canvasHolders, canvas.Transform);
-        if (!Unsafe.IsNullRef(ref held) && --held <= 0)
-            _canvasHolders.Remove(canvas.Transform);
-    }
-
-    /// <summary>True when an object above <paramref name="transform"/> carries an enabled canvas.</summary>
-    internal bool HasEnabledCanvasAbove(Transform transform)
-    {
-        for (var t = transform.Parent; t is not null; t = t.Parent)
-            if (_canvasHolders.ContainsKey(t))
-                return true;
-        return false;
-    }
-
-    // The mode of an enabled canvas changed: it moves to the other list, in its place by enable order. The lists
-    // of the last pass keep it where it was until the next pass, as they keep every canvas.
-    internal void Refile(Canvas canvas)
-    {
-        if (canvas.EnableOrder <= 0 || canvas.RegisteredMode == canvas.RenderMode)
-            return;
-        RemoveInEnableOrder(EnabledOfMode(canvas.RegisteredMode), canvas);
-        canvas.RegisteredMode = canvas.RenderMode;
-        var list = EnabledOfMode(canvas.RegisteredMode);
-        int at = list.Count;
-        while (at > 0 && list[at - 1].EnableOrder > canvas.EnableOrder)
-            at--;
-        list.Insert(at, canvas);
-    }
-
-    private List<Canvas> EnabledOfMode(CanvasRenderMode mode) =>
-        mode == CanvasRenderMode.ScreenSpace ? _enabledScreen : _enabledWorld;
-
-    private static void RemoveInEnableOrder(List<Canvas> list, Canvas canvas)
-    {
-        int low = 0, high = list.Count - 1;
-        while (low <= high)
-        {
-            int mid = (low + high) >>> 1;
-            int order = list[mid].EnableOrder;
-            if (order == canvas.EnableOrder)
-            {
-                if (ReferenceEquals(list[mid], canvas))
-                    list.RemoveAt(mid);
-                return;
-            }
-            if (order < canvas.EnableOrder)
-                low = mid + 1;
-            else
-                high = mid - 1;
-        }
-    }
 
     private static bool IsHit(Graphic g, Vector2 p) =>
         g.RaycastTarget && g.GroupsBlockRaycasts && g.IsActiveAndEnabled && g.Quad.Contains2D(p);
