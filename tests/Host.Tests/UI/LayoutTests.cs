@@ -15,6 +15,20 @@ public class LayoutTests
         return (ui, panel);
     }
 
+    // A world-space canvas with one image on a child, laid out once.
+    private static (UIFixture Ui, Canvas World, Image Image) WorldCanvasWithImage()
+    {
+        Image image = null!;
+        Canvas world = null!;
+        var ui = new UIFixture(u =>
+        {
+            world = u.Host.CreateObject("World canvas").AddComponent<Canvas>();
+            world.RenderMode = CanvasRenderMode.WorldSpace;
+            image = u.Rect("Bar", world.Transform, size: new(2, 1)).SceneObject.AddComponent<Image>();
+        });
+        return (ui, world, image);
+    }
+
     [Fact]
     public void VerticalLayout_StacksChildrenFromTheTopWithPaddingAndSpacing()
     {
@@ -153,14 +167,7 @@ public class LayoutTests
     [Fact]
     public void ACopyOfALiveWorldCanvas_IsListedAndDrawnLikeItsOriginal()
     {
-        Image image = null!;
-        Canvas world = null!;
-        var ui = new UIFixture(u =>
-        {
-            world = u.Host.CreateObject("Bar").AddComponent<Canvas>();
-            world.RenderMode = CanvasRenderMode.WorldSpace;
-            image = u.Rect("Fill", world.Transform, size: new(2, 1)).SceneObject.AddComponent<Image>();
-        });
+        var (ui, world, image) = WorldCanvasWithImage();
         var copy = ui.Host.Instantiate(world, new Vector3(4, 0, 0), Quaternion.Identity);
         ui.Host.Step();
 
@@ -264,14 +271,7 @@ public class LayoutTests
     [Fact]
     public void GroupsOnAWorldCanvasOwnObject_HideItWhenTheyFadeItOut_AndItShowsWhereItIsOnceTheyDoNot()
     {
-        Image image = null!;
-        Canvas world = null!;
-        var ui = new UIFixture(u =>
-        {
-            world = u.Host.CreateObject("World canvas").AddComponent<Canvas>();
-            world.RenderMode = CanvasRenderMode.WorldSpace;
-            image = u.Rect("Bar", world.Transform).SceneObject.AddComponent<Image>();
-        });
+        var (ui, world, image) = WorldCanvasWithImage();
         var before = image.Quad.BottomLeft;
         var faded = world.SceneObject.AddComponent<CanvasGroup>();
         faded.Alpha = 0;
