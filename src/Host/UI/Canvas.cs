@@ -132,16 +132,35 @@ public sealed class Canvas : Component
     // switching on or off (an enemy taken from its pool or put back) leaves every other canvas's answer as it was.
     protected override void OnEnable()
     {
-        if (SceneObject.Transform.SubtreeDependsOnAncestors(skipOwnObject: true))
+        if (HasCanvasBelow(Transform))
             Host.HierarchyVersion++;
         Host.UI.Register(this);
     }
 
     protected override void OnDisable()
     {
-        if (SceneObject.Transform.SubtreeDependsOnAncestors(skipOwnObject: true))
+        if (HasCanvasBelow(Transform))
             Host.HierarchyVersion++;
         Host.UI.Unregister(this);
         DrawList.Clear();
     }
+
+    private static bool HasCanvasBelow(Transform t)
+    {
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            var components = child.SceneObject.Components;
+            for (int c = 0; c < components.Count; c++)
+                if (components[c] is Canvas)
+                    return true;
+            if (HasCanvasBelow(child))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>True while the UI holds this canvas in its list of canvases whose content changed since its last pass.</summary>
+    [NonSerialized]
+    internal bool ContentChanged;
 }

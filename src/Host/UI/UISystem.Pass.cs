@@ -32,10 +32,13 @@ public sealed partial class UISystem
 
     // A world canvas no camera can show (a health bar over a character far off the picture) is not laid out and
     // draws nothing; without any enabled camera every one is laid out. Each camera's view is taken once a pass,
-    // so each of the many world canvases costs one look at its place.
+    // so each of the many world canvases costs one look at its place. A canvas whose walk would find nothing to
+    // draw (every graphic below a group faded out, like a bar after its last hit) costs not even that: whether it
+    // shows anything is found once and kept until a graphic or group below it changes or the hierarchy does.
     private void RefreshWorldCanvases(Vector2 screen)
     {
         _world.Clear();
+        ForgetContentOfChangedCanvases();
         Camera.FindEnabled(Host, _cameras);
         bool everyLayer = true;
         for (int i = 0; i < _cameras.Count; i++)
@@ -58,8 +61,15 @@ public sealed partial class UISystem
                 entry.RootCheckedAt = hierarchy;
             }
             if (entry.IsRoot)
+            {
                 _world.Add(entry.Canvas);
-            if (entry.IsRoot && (_views.Count == 0 || SeenInAView(entry, everyLayer)))
+                if (entry.Content == CanvasContent.Unknown || entry.ContentCheckedAt != hierarchy)
+                {
+                    entry.Content = DrawsNothing(entry.Canvas.SceneObject, 1f) ? CanvasContent.Nothing : CanvasContent.Something;
+                    entry.ContentCheckedAt = hierarchy;
+                }
+            }
+            if (entry.IsRoot && entry.Content == CanvasContent.Something && (_views.Count == 0 || SeenInAView(entry, everyLayer)))
             {
                 _shown.Add(entry.Canvas);
                 entry.MayHaveDrawList = true;
@@ -74,6 +84,28 @@ public sealed partial class UISystem
         foreach (var canvas in _shown)
             RefreshCanvas(canvas, screen);
         _shown.Clear();
+    }
+
+    // The walk of the pass, reduced to whether it would add any graphic to a world canvas's list: it ends where it
+    // does (an inactive object, a group that fades everything below out) and stops at the first graphic.
+    private static bool DrawsNothing(SceneObject o, float alpha)
+    {
+        if (!o.ActiveInHierarchy)
+            return true;
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (!components[i].IsDestroyed && components[i] is CanvasGroup g && g.IsActiveAndEnabled)
+                alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
+        if (alpha <= 0)
+            return true;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic g && g.IsActiveAndEnabled)
+                return false;
+        var t = o.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (!DrawsNothing(t.GetChild(i).SceneObject, alpha))
+                return false;
+        return true;
     }
 
     // A canvas that is not drawn as a root of its own (switched off, or part of a canvas above) keeps no list.

@@ -29,6 +29,51 @@ public sealed partial class UISystem
         public bool IsRoot;
         // False once the pass emptied the canvas's drawing list, until a pass fills it again.
         public bool MayHaveDrawList;
+        // Whether the canvas shows anything wherever it stands, as found at the hierarchy version beside it and
+        // kept until a graphic or group below it changes.
+        public CanvasContent Content;
+        public int ContentCheckedAt;
+    }
+
+    private enum CanvasContent : byte { Unknown, Nothing, Something }
+
+    // The world canvases told of a change below them since the last pass.
+    private readonly List<Canvas> _changedCanvases = new();
+
+    /// <summary>
+    /// A graphic or canvas group at <paramref name="at"/> came, went or changed: a world canvas it belongs to may show
+    /// something now where it showed nothing (or the other way), and is looked at again by the next pass.
+    /// </summary>
+    internal void NoteContentChange(Transform at)
+    {
+        if (_enabledWorld.Count == 0)
+            return;
+        for (var t = at; t is not null; t = t.Parent)
+        {
+            if (!_canvasHolders.ContainsKey(t))
+                continue;
+            var components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Canvas { EnableOrder: > 0, ContentChanged: false } canvas
+                    && canvas.RegisteredMode != CanvasRenderMode.ScreenSpace)
+                {
+                    canvas.ContentChanged = true;
+                    _changedCanvases.Add(canvas);
+                }
+        }
+    }
+
+    private void ForgetContentOfChangedCanvases()
+    {
+        var entries = CollectionsMarshal.AsSpan(_enabledWorld);
+        foreach (var canvas in _changedCanvases)
+        {
+            canvas.ContentChanged = false;
+            int at = FindInEnableOrder<WorldEntry>(entries, canvas.EnableOrder, static e => e.EnableOrder);
+            if (at >= 0 && ReferenceEquals(entries[at].Canvas, canvas))
+                entries[at].Content = CanvasContent.Unknown;
+        }
+        _changedCanvases.Clear();
     }
 
     internal void Register(Canvas canvas)

@@ -297,6 +297,67 @@ public class LayoutTests
         Assert.Equal(1f, image.InheritedAlpha);
     }
 
+    // A world canvas showing nothing: its only image lies below a group faded out. Beside it, an image of its own
+    // switched off, an inactive child with an image, and an image on an object outside any canvas.
+    private sealed record QuietRig(UIFixture Ui, Canvas World, CanvasGroup Group, Image Hidden, Image Off, SceneObject Sleeper, Image Loose);
+
+    private static QuietRig Quiet()
+    {
+        QuietRig rig = null!;
+        var ui = new UIFixture(u =>
+        {
+            var world = u.Host.CreateObject("World canvas").AddComponent<Canvas>();
+            world.RenderMode = CanvasRenderMode.WorldSpace;
+            var panel = u.Rect("Panel", world.Transform);
+            var group = panel.SceneObject.AddComponent<CanvasGroup>();
+            group.Alpha = 0;
+            var hidden = panel.SceneObject.AddComponent<Image>();
+            var off = u.Rect("Own", world.Transform).SceneObject.AddComponent<Image>();
+            off.Enabled = false;
+            var sleeper = u.Rect("Sleeper", world.Transform).SceneObject;
+            sleeper.AddComponent<Image>();
+            sleeper.SetActive(false);
+            var loose = u.Host.CreateObject("Loose").AddComponent<UIRect>().SceneObject.AddComponent<Image>();
+            rig = new QuietRig(u, world, group, hidden, off, sleeper, loose);
+        });
+        return rig with { Ui = ui };
+    }
+
+    public static TheoryData<string> WaysToShowAgain => new()
+    {
+        "the group fades in", "the group is switched off", "the group is destroyed", "a second group starts afresh",
+        "its own image is switched on", "an image is added", "an inactive child wakes", "an image is moved under it",
+    };
+
+    [Theory]
+    [MemberData(nameof(WaysToShowAgain))]
+    public void AWorldCanvasShowingNothing_ShowsAgain_WhenWhatLiesBelowItChanges(string change)
+    {
+        var rig = Quiet();
+        rig.Ui.Host.Step(2);
+        Assert.Empty(rig.World.Graphics);
+
+        switch (change)
+        {
+            case "the group fades in": rig.Group.Alpha = 0.5f; break;
+            case "the group is switched off": rig.Group.Enabled = false; break;
+            case "the group is destroyed": rig.Ui.Host.Destroy(rig.Group); break;
+            case "a second group starts afresh":
+                var second = rig.Group.SceneObject.AddComponent<CanvasGroup>();
+                rig.Ui.Host.Step();
+                Assert.Empty(rig.World.Graphics);
+                second.IgnoreParentGroups = true;
+                break;
+            case "its own image is switched on": rig.Off.Enabled = true; break;
+            case "an image is added": rig.World.SceneObject.AddComponent<Image>(); break;
+            case "an inactive child wakes": rig.Sleeper.SetActive(true); break;
+            case "an image is moved under it": rig.Loose.Transform.SetParent(rig.World.Transform); break;
+        }
+        rig.Ui.Host.Step(2);
+
+        Assert.NotEmpty(rig.World.Graphics);
+    }
+
     [Fact]
     public void AWorldCanvas_NoCameraCanShow_IsNotLaidOut_UntilACameraCanAgain()
     {
