@@ -92,7 +92,7 @@ public sealed class Canvas : Component
     {
         get
         {
-            // Asked for every canvas twice a frame: the walk up is made again only after the hierarchy changed.
+            // Asked of every canvas by the UI pass: the walk up is made again only after the hierarchy changed.
             int version = SceneObject.Host.HierarchyVersion;
             if (_rootCheckedAt != version)
             {
