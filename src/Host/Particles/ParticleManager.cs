@@ -1,16 +1,41 @@
 namespace Host.Particles;
 
-/// <summary>Simulates every enabled <see cref="ParticleSystem"/> once per frame, after the late calls.</summary>
-public sealed class ParticleManager : IFrameSystem
+/// <summary>
+/// Simulates every enabled <see cref="ParticleSystem"/> once per frame, after the late calls.
+/// <para>
+/// Shots and hit effects switch their systems on and off by the hundred a frame, and most enabled systems sit idle
+/// (nothing to emit, no particle alive) most of the time. So switching on or off is a constant-time step: a system
+/// leaves the enabled list by leaving a hole, closed up in one sweep when the list is next read (or once holes are
+/// half of it). The frame's walk goes over the running systems alone: a system joins them when it starts emitting
+/// or gets a particle, and leaves them at the walk once it has neither (an idle system's step would do nothing).
+/// </para>
+/// </summary>
+public sealed partial class ParticleManager : IFrameSystem
 {
-    private readonly List<ParticleSystem> _systems = new();
+    // The enabled systems in enable order, with holes (null) where systems left; the order each got when it was
+    // enabled stays beside it, holes too, so a leaving system is found by halving.
+    private readonly List<ParticleSystem> _enabled = new();
+    private readonly List<int> _orders = new();
+    private int _holes;
+    private int _firstHole = int.MaxValue;
+    private int _enableCounter;
+
+    // The systems that may have work to do, in no set order (each is stepped on its own).
+    private readonly List<ParticleSystem> _running = new();
 
     internal ParticleManager(GameHost host) => Host = host;
 
     public GameHost Host { get; }
 
     /// <summary>The enabled systems, in enable order (the drawing backend walks them).</summary>
-    public IReadOnlyList<ParticleSystem> Systems => _systems;
+    public IReadOnlyList<ParticleSystem> Systems
+    {
+        get
+        {
+            CloseHoles();
+            return _enabled;
+        }
+    }
 
     /// <summary>Particles alive across all systems.</summary>
     public int TotalParticleCount
@@ -18,8 +43,9 @@ public sealed class ParticleManager : IFrameSystem
         get
         {
             int n = 0;
-            for (int i = 0; i < _systems.Count; i++)
-                n += _systems[i].ParticleCount;
+            for (int i = 0; i < _running.Count; i++)
+                if (_running[i].EnableOrder > 0)
+                    n += _running[i].ParticleCount;
             return n;
         }
     }
@@ -29,25 +55,84 @@ public sealed class ParticleManager : IFrameSystem
         if (phase != FramePhase.AfterLateUpdate)
             return;
         float scaled = Host.Clock.FrameDeltaTime, unscaled = Host.Clock.UnscaledDeltaTime;
-        for (int i = 0; i < _systems.Count; i++)
+        // Stepping a system runs no game code, so the list stays as it is while it is walked and closed up.
+        int kept = 0;
+        for (int i = 0; i < _running.Count; i++)
         {
-            var ps = _systems[i];
-            try
+            var ps = _running[i];
+            if (ps.EnableOrder > 0)
             {
-                ps.Simulate(ps.UseUnscaledTime ? unscaled : scaled);
+                try
+                {
+                    ps.Simulate(ps.UseUnscaledTime ? unscaled : scaled);
+                }
+                catch (Exception e)
+                {
+                    Host.Log.Exception(e);
+                }
             }
-            catch (Exception e)
-            {
-                Host.Log.Exception(e);
-            }
+            if (ps.EnableOrder > 0 && ps.IsRunning)
+                _running[kept++] = ps;
+            else
+                ps.IsInRunningList = false;
         }
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 
     internal void Register(ParticleSystem ps)
     {
-        if (!_systems.Contains(ps))
-            _systems.Add(ps);
+        if (ps.EnableOrder > 0)
+            return;
+        ps.EnableOrder = ++_enableCounter;
+        _enabled.Add(ps);
+        _orders.Add(ps.EnableOrder);
+        if (ps.IsRunning)
+            MarkRunning(ps);
     }
 
-    internal void Unregister(ParticleSystem ps) => _systems.Remove(ps);
+    internal void Unregister(ParticleSystem ps)
+    {
+        if (ps.EnableOrder <= 0)
+            return;
+        int at = _orders.BinarySearch(ps.EnableOrder);
+        if (at >= 0 && ReferenceEquals(_enabled[at], ps))
+        {
+            _enabled[at] = null!;
+            _firstHole = Math.Min(_firstHole, at);
+            // Closed up when the list is read, or once holes are half of it: each sweep is paid for by the
+            // leavings before it.
+            if (++_holes > _enabled.Count / 2)
+                CloseHoles();
+        }
+        // It stays in the running list until the next walk, which drops it.
+        ps.EnableOrder = 0;
+    }
+
+    /// <summary>An enabled system began emitting or got a particle: the frame's walk steps it from now on.</summary>
+    internal void MarkRunning(ParticleSystem ps)
+    {
+        if (ps.IsInRunningList || ps.EnableOrder <= 0)
+            return;
+        ps.IsInRunningList = true;
+        _running.Add(ps);
+    }
+
+    private void CloseHoles()
+    {
+        if (_holes == 0)
+            return;
+        int kept = _firstHole;
+        for (int i = _firstHole; i < _enabled.Count; i++)
+        {
+            if (_enabled[i] is null)
+                continue;
+            _enabled[kept] = _enabled[i];
+            _orders[kept] = _orders[i];
+            kept++;
+        }
+        _enabled.RemoveRange(kept, _enabled.Count - kept);
+        _orders.RemoveRange(kept, _orders.Count - kept);
+        _holes = 0;
+        _firstHole = int.MaxValue;
+    }
 }

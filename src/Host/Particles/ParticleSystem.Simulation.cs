@@ -123,12 +123,7 @@ public sealed partial class ParticleSystem
         if (_count >= _maxParticles)
             return false;
         if (_count == _particles.Length)
-        {
-            // Grow to the cap in doublings; a system that has reached its working size allocates no more.
-            var bigger = new Particle[Math.Min(_maxParticles, Math.Max(16, _particles.Length * 2))];
-            Array.Copy(_particles, bigger, _count);
-            _particles = bigger;
-        }
+            Grow();
         ShapePoint(out var localPos, out var localDir);
         var start = StartColor;
         if (StartColorGradient is { } g)
@@ -153,7 +148,21 @@ public sealed partial class ParticleSystem
         }
         Refresh(ref p, ColorOverLifetime);
         _particles[_count++] = p;
+        if (!IsInRunningList && EnableOrder > 0)
+            Host.Particles.MarkRunning(this);
         return true;
+    }
+
+    // Grow to the cap in doublings; a system that has reached its working size allocates no more, and buffers
+    // outgrown or left by destroyed systems serve the next system that grows to their size.
+    private void Grow()
+    {
+        int length = Math.Min(_maxParticles, Math.Max(16, _particles.Length * 2));
+        var manager = SceneObject?.Host.Particles;
+        var bigger = manager?.RentBuffer(length) ?? new Particle[length];
+        Array.Copy(_particles, bigger, _count);
+        manager?.ReturnBuffer(_particles);
+        _particles = bigger;
     }
 
     private void ShapePoint(out Vector3 position, out Vector3 direction)

@@ -135,11 +135,17 @@ public sealed partial class ParticleSystem : Component
                 break;
     }
 
+    // Pooled shots and effects come and go by the hundred a frame: switching on and off only resets counters
+    // (the particles' slots are overwritten as new ones are born) and costs the manager constant time.
     protected override void OnEnable()
     {
-        Host.Particles.Register(this);
         if (PlayOnEnable)
-            Restart(withChildren: false);
+        {
+            _count = 0;
+            _emitting = false;
+            PlaySelf();
+        }
+        Host.Particles.Register(this);
     }
 
     protected override void OnDisable()
@@ -149,6 +155,23 @@ public sealed partial class ParticleSystem : Component
         _count = 0;
     }
 
+    // A destroyed system's buffer goes back to the manager for the next copy that needs one.
+    protected override void OnDestroy()
+    {
+        if (_particles.Length > 0)
+            SceneObject?.Host.Particles.ReturnBuffer(_particles);
+        _particles = Array.Empty<Particle>();
+        _count = 0;
+    }
+
+    /// <summary>The order the manager gave this system when it was last enabled; 0 while disabled.</summary>
+    [NonSerialized]
+    internal int EnableOrder;
+
+    /// <summary>True while the manager's list of running systems holds this one.</summary>
+    [NonSerialized]
+    internal bool IsInRunningList;
+
     private void PlaySelf()
     {
         if (_emitting)
@@ -157,6 +180,8 @@ public sealed partial class ParticleSystem : Component
         _time = -Math.Max(0f, StartDelay);
         _rateCarry = 0;
         ResetBursts();
+        if (!IsInRunningList && EnableOrder > 0)
+            Host.Particles.MarkRunning(this);
     }
 
     [ThreadStatic]

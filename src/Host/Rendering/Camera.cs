@@ -21,9 +21,6 @@ public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
 
-    // Keeps a point on the camera's plane from dividing by zero; it then lands far off screen, as it should.
-    private const float MinDepth = 1e-6f;
-
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
 
@@ -90,24 +87,15 @@ public sealed class Camera : Component
     /// True when <paramref name="world"/> lies between the clipping planes and no more than
     /// <paramref name="margin"/> (a share of the picture's size) outside the picture's edges.
     /// </summary>
-    public bool MayShow(Vector3 world, float margin)
-    {
-        var v = WorldToViewportPoint(world);
-        return v.Z >= MathF.Max(NearClip, 0.01f) && v.Z <= FarClip
-            && v.X >= -margin && v.X <= 1 + margin && v.Y >= -margin && v.Y <= 1 + margin;
-    }
+    /// <remarks>A caller testing many points at once takes <see cref="View"/> once and asks it instead.</remarks>
+    public bool MayShow(Vector3 world, float margin) => View.MayShow(world, margin);
 
     /// <summary>A world point in viewport coordinates (0..1 across the screen) with its depth in front of the camera.</summary>
-    public Vector3 WorldToViewportPoint(Vector3 world)
-    {
-        var local = Vector3.Transform(world - Transform.Position, Quaternion.Conjugate(Transform.Rotation));
-        float depth = MathF.Abs(local.Z) < MinDepth ? MathF.CopySign(MinDepth, local.Z) : local.Z;
-        float halfHeight = depth * TanHalfFov;
-        return new Vector3(
-            local.X / (halfHeight * Aspect) * 0.5f + 0.5f,
-            local.Y / halfHeight * 0.5f + 0.5f,
-            local.Z);
-    }
+    public Vector3 WorldToViewportPoint(Vector3 world) => View.WorldToViewportPoint(world);
+
+    /// <summary>The camera as it is now, to test many points against without looking it up again for each.</summary>
+    public CameraView View =>
+        new(Transform.Position, Transform.Rotation, TanHalfFov, Aspect, NearClip, FarClip, CullingMask);
 
     /// <summary>The world point at a viewport position, <c>z</c> world units in front of the camera.</summary>
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
@@ -143,7 +131,27 @@ public sealed class Camera : Component
     /// <summary>The ray from the near plane through a screen pixel, such as the mouse position.</summary>
     public Ray ScreenPointToRay(Vector2 screen) => ScreenPointToRay(new Vector3(screen, 0));
 
-    private float TanHalfFov => MathF.Tan(FieldOfView * (MathF.PI / 360f));
+    // The tangent is kept for the field of view it was worked out for: the lens changes rarely, points are many
+    // (a field of view that is not a number never matches, and is worked out each time as before).
+    private float TanHalfFov
+    {
+        get
+        {
+            float fov = FieldOfView;
+            if (fov != _tanFor)
+            {
+                _tan = MathF.Tan(fov * (MathF.PI / 360f));
+                _tanFor = fov;
+            }
+            return _tan;
+        }
+    }
+
+    [NonSerialized]
+    private float _tanFor = float.NaN;
+
+    [NonSerialized]
+    private float _tan;
 
     private Vector3 ScreenToViewport(Vector3 screen)
     {

@@ -47,38 +47,29 @@ public sealed class Gradient
         return c with { A = EvaluateAlpha(time) };
     }
 
+    // Evaluated for every live particle every frame: each key list is walked directly.
     private Color EvaluateColor(float t)
     {
-        Segment(_colorKeys, static k => k.Time, t, out int i, out float f);
-        return i == 0 ? _colorKeys[0].Color : Color.Lerp(_colorKeys[i - 1].Color, _colorKeys[i].Color, f);
+        var keys = _colorKeys;
+        if (t <= keys[0].Time)
+            return keys[0].Color;
+        for (int i = 1; i < keys.Length; i++)
+            if (t <= keys[i].Time)
+                return Color.Lerp(keys[i - 1].Color, keys[i].Color, Fraction(keys[i - 1].Time, keys[i].Time, t));
+        return keys.Length == 1 ? keys[0].Color : Color.Lerp(keys[^2].Color, keys[^1].Color, 1f);
     }
 
     private float EvaluateAlpha(float t)
     {
-        Segment(_alphaKeys, static k => k.Time, t, out int i, out float f);
-        return i == 0 ? _alphaKeys[0].Alpha : _alphaKeys[i - 1].Alpha + (_alphaKeys[i].Alpha - _alphaKeys[i - 1].Alpha) * f;
+        var keys = _alphaKeys;
+        if (t <= keys[0].Time)
+            return keys[0].Alpha;
+        for (int i = 1; i < keys.Length; i++)
+            if (t <= keys[i].Time)
+                return keys[i - 1].Alpha + (keys[i].Alpha - keys[i - 1].Alpha) * Fraction(keys[i - 1].Time, keys[i].Time, t);
+        return keys.Length == 1 ? keys[0].Alpha : keys[^2].Alpha + (keys[^1].Alpha - keys[^2].Alpha) * 1f;
     }
 
-    /// <summary>The key that ends the segment holding <paramref name="t"/> and the fraction through it (index 0: before the first key).</summary>
-    private static void Segment<TKey>(TKey[] keys, Func<TKey, float> time, float t, out int index, out float fraction)
-    {
-        fraction = 1f;
-        if (t <= time(keys[0]))
-        {
-            index = 0;
-            return;
-        }
-        for (int i = 1; i < keys.Length; i++)
-        {
-            float end = time(keys[i]);
-            if (t <= end)
-            {
-                float start = time(keys[i - 1]);
-                index = i;
-                fraction = end - start <= 0 ? 1f : (t - start) / (end - start);
-                return;
-            }
-        }
-        index = keys.Length - 1;
-    }
+    /// <summary>How far <paramref name="t"/> lies from <paramref name="start"/> to <paramref name="end"/> (1 for an empty span).</summary>
+    private static float Fraction(float start, float end, float t) => end - start <= 0 ? 1f : (t - start) / (end - start);
 }

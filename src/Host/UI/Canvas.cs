@@ -16,10 +16,29 @@ public sealed class Canvas : Component
     private Vector2 _referenceResolution = new(1280f, 720f);
     private float _match = 0.5f;
     private float _scaleFactor = 1f;
+    private CanvasRenderMode _renderMode = CanvasRenderMode.ScreenSpace;
     internal readonly List<Graphic> DrawList = new();
+
+    // Above 0 while the UI holds the canvas; a copy starts unregistered whatever its original's.
+    [NonSerialized]
     internal int EnableOrder;
 
-    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpace;
+    /// <summary>The mode the canvas was filed under when registered (the UI keeps the two kinds apart).</summary>
+    [NonSerialized]
+    internal CanvasRenderMode RegisteredMode;
+
+    public CanvasRenderMode RenderMode
+    {
+        get => _renderMode;
+        set
+        {
+            if (_renderMode == value)
+                return;
+            _renderMode = value;
+            if (EnableOrder > 0)
+                Host.UI.Refile(this);
+        }
+    }
 
     /// <summary>Screen-space canvases are drawn from the lowest order to the highest (equal orders in enable order); the highest is hit first.</summary>
     public int SortingOrder { get; set; }
@@ -73,7 +92,7 @@ public sealed class Canvas : Component
     {
         get
         {
-            // Asked for every canvas twice a frame: the walk up is made again only after the hierarchy changed.
+            // Asked of every canvas by the UI pass: the walk up is made again only after the hierarchy changed.
             int version = SceneObject.Host.HierarchyVersion;
             if (_rootCheckedAt != version)
             {
@@ -90,14 +109,7 @@ public sealed class Canvas : Component
     [NonSerialized]
     private bool _isRoot;
 
-    private bool FindIsRoot()
-    {
-        for (var t = Transform.Parent; t is not null; t = t.Parent)
-            foreach (var c in t.SceneObject.Components)
-                if (c is Canvas other && other.IsActiveAndEnabled)
-                    return false;
-        return true;
-    }
+    private bool FindIsRoot() => !Host.UI.HasEnabledCanvasAbove(Transform);
 
     /// <summary>The pixels per unit a screen of <paramref name="screen"/> pixels gives this canvas.</summary>
     public float ComputeScale(Vector2 screen)
@@ -120,16 +132,35 @@ public sealed class Canvas : Component
     // switching on or off (an enemy taken from its pool or put back) leaves every other canvas's answer as it was.
     protected override void OnEnable()
     {
-        if (SceneObject.Transform.SubtreeDependsOnAncestors(skipOwnObject: true))
+        if (HasCanvasBelow(Transform))
             Host.HierarchyVersion++;
         Host.UI.Register(this);
     }
 
     protected override void OnDisable()
     {
-        if (SceneObject.Transform.SubtreeDependsOnAncestors(skipOwnObject: true))
+        if (HasCanvasBelow(Transform))
             Host.HierarchyVersion++;
         Host.UI.Unregister(this);
         DrawList.Clear();
     }
+
+    private static bool HasCanvasBelow(Transform t)
+    {
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            var components = child.SceneObject.Components;
+            for (int c = 0; c < components.Count; c++)
+                if (components[c] is Canvas)
+                    return true;
+            if (HasCanvasBelow(child))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>True while the UI holds this canvas in its list of canvases whose content changed since its last pass.</summary>
+    [NonSerialized]
+    internal bool ContentChanged;
 }

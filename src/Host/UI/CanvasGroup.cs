@@ -16,7 +16,14 @@ public sealed class CanvasGroup : Component, IAlphaTarget
     public float Alpha
     {
         get => _alpha;
-        set => _alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set
+        {
+            float alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            if (alpha == _alpha)
+                return;
+            _alpha = alpha;
+            NoteChange();
+        }
     }
 
     /// <summary>Whether buttons, sliders and other controls below react to the pointer.</summary>
@@ -26,7 +33,31 @@ public sealed class CanvasGroup : Component, IAlphaTarget
     public bool BlocksRaycasts { get; set; } = true;
 
     /// <summary>Start afresh here instead of combining with the groups above.</summary>
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreParentGroups
+    {
+        get => _ignoreParentGroups;
+        set
+        {
+            if (_ignoreParentGroups == value)
+                return;
+            _ignoreParentGroups = value;
+            NoteChange();
+        }
+    }
+
+    private bool _ignoreParentGroups;
+
+    // A group at zero opacity hides what lies below it from world canvases: the UI pass hears of every change that
+    // may show it again.
+    protected override void OnEnable() => Host.UI.NoteContentChange(Transform);
+
+    protected override void OnDisable() => Host.UI.NoteContentChange(Transform);
+
+    private void NoteChange()
+    {
+        if (IsActiveAndEnabled)
+            Host.UI.NoteContentChange(Transform);
+    }
 
     /// <summary>True when every enabled group on <paramref name="transform"/> and above it lets controls react.</summary>
     public static bool AllowsInteraction(Transform transform)

@@ -81,4 +81,14 @@ public abstract class Graphic : Component, IAlphaTarget, IColorTarget
 
     /// <summary>Opaque enough to be seen: used by the backend to skip work.</summary>
     public bool IsVisible => DrawColor.A > 0.001f;
+
+    // Which canvas draws a graphic depends on what lies above it: one moved under another canvas changes what that
+    // canvas shows, and the UI pass learns of such moves from the hierarchy's version.
+    internal override bool DependsOnAncestors => true;
+
+    // A graphic coming or going may change whether a world canvas shows anything at all (the UI pass passes over
+    // the ones that do not). Subclasses that override these call them.
+    protected override void OnEnable() => Host.UI.NoteContentChange(Transform);
+
+    protected override void OnDisable() => Host.UI.NoteContentChange(Transform);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Host.Objects;
 using Host.Rendering;
 
@@ -17,43 +18,103 @@ public sealed partial class UISystem
     {
         var screen = new Vector2(Host.Screen.Width, Host.Screen.Height);
         _screen.Clear();
-        if (worldCanvases)
-            _world.Clear();
-        // A world canvas no camera can show (a health bar over a character far off the picture) is not laid out
-        // and draws nothing; without any enabled camera every one is laid out. The test is made in the same walk
-        // that sorts the canvases, so each of the many world canvases is touched once a pass.
-        if (worldCanvases)
-            Camera.FindEnabled(Host, _cameras);
-        for (int i = 0; i < _enabled.Count; i++)
+        for (int i = 0; i < _enabledScreen.Count; i++)
         {
-            var canvas = _enabled[i];
-            // The pass at the input point leaves the many world canvases alone: the pointer never reaches them.
-            if (!worldCanvases && canvas.RenderMode != CanvasRenderMode.ScreenSpace)
-                continue;
-            if (canvas.IsDestroyed || !canvas.IsActiveAndEnabled || !canvas.IsRootCanvas)
-            {
-                ClearDrawList(canvas);
-                continue;
-            }
-            if (canvas.RenderMode == CanvasRenderMode.ScreenSpace)
-            {
+            var canvas = _enabledScreen[i];
+            if (IsDrawnRoot(canvas))
                 InsertBySortingOrder(canvas);
-                continue;
-            }
-            _world.Add(canvas);
-            if (_cameras.Count == 0 || SeenByACamera(canvas))
-                _shown.Add(canvas);
-            else
-                ClearDrawList(canvas);
         }
         foreach (var canvas in _screen)
             RefreshCanvas(canvas, screen);
-        if (!worldCanvases)
-            return;
+        if (worldCanvases)
+            RefreshWorldCanvases(screen);
+    }
+
+    // A world canvas no camera can show (a health bar over a character far off the picture) is not laid out and
+    // draws nothing; without any enabled camera every one is laid out. Each camera's view is taken once a pass,
+    // so each of the many world canvases costs one look at its place. A canvas whose walk would find nothing to
+    // draw (every graphic below a group faded out, like a bar after its last hit) costs not even that: whether it
+    // shows anything is found once and kept until a graphic or group below it changes or the hierarchy does.
+    private void RefreshWorldCanvases(Vector2 screen)
+    {
+        _world.Clear();
+        ForgetContentOfChangedCanvases();
+        Camera.FindEnabled(Host, _cameras);
+        bool everyLayer = true;
+        for (int i = 0; i < _cameras.Count; i++)
+        {
+            var view = _cameras[i].View;
+            _views.Add(view);
+            everyLayer &= view.SeesEveryLayer;
+        }
+        _cameras.Clear();
+        // A registered canvas is enabled on an active object (it leaves the list as it is switched off), so only
+        // whether it is a root is left to ask.
+        int hierarchy = Host.HierarchyVersion;
+        var entries = CollectionsMarshal.AsSpan(_enabledWorld);
+        for (int i = 0; i < entries.Length; i++)
+        {
+            ref var entry = ref entries[i];
+            if (entry.RootCheckedAt != hierarchy)
+            {
+                entry.IsRoot = entry.Canvas.IsRootCanvas;
+                entry.RootCheckedAt = hierarchy;
+            }
+            if (entry.IsRoot)
+            {
+                _world.Add(entry.Canvas);
+                if (entry.Content == CanvasContent.Unknown || entry.ContentCheckedAt != hierarchy)
+                {
+                    entry.Content = DrawsNothing(entry.Canvas.SceneObject, 1f) ? CanvasContent.Nothing : CanvasContent.Something;
+                    entry.ContentCheckedAt = hierarchy;
+                }
+            }
+            if (entry.IsRoot && entry.Content == CanvasContent.Something && (_views.Count == 0 || SeenInAView(entry, everyLayer)))
+            {
+                _shown.Add(entry.Canvas);
+                entry.MayHaveDrawList = true;
+            }
+            else if (entry.MayHaveDrawList)
+            {
+                ClearDrawList(entry.Canvas);
+                entry.MayHaveDrawList = false;
+            }
+        }
+        _views.Clear();
         foreach (var canvas in _shown)
             RefreshCanvas(canvas, screen);
         _shown.Clear();
-        _cameras.Clear();
+    }
+
+    // The walk of the pass, reduced to whether it would add any graphic to a world canvas's list: it ends where it
+    // does (an inactive object, a group that fades everything below out) and stops at the first graphic.
+    private static bool DrawsNothing(SceneObject o, float alpha)
+    {
+        if (!o.ActiveInHierarchy)
+            return true;
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (!components[i].IsDestroyed && components[i] is CanvasGroup g && g.IsActiveAndEnabled)
+                alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
+        if (alpha <= 0)
+            return true;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic g && g.IsActiveAndEnabled)
+                return false;
+        var t = o.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (!DrawsNothing(t.GetChild(i).SceneObject, alpha))
+                return false;
+        return true;
+    }
+
+    // A canvas that is not drawn as a root of its own (switched off, or part of a canvas above) keeps no list.
+    private static bool IsDrawnRoot(Canvas canvas)
+    {
+        if (!canvas.IsDestroyed && canvas.IsActiveAndEnabled && canvas.IsRootCanvas)
+            return true;
+        ClearDrawList(canvas);
+        return false;
     }
 
     private static void ClearDrawList(Canvas canvas)
@@ -62,10 +123,12 @@ public sealed partial class UISystem
             canvas.DrawList.Clear();
     }
 
-    private bool SeenByACamera(Canvas canvas)
+    private bool SeenInAView(in WorldEntry entry, bool everyLayer)
     {
-        for (int i = 0; i < _cameras.Count; i++)
-            if (canvas.IsInViewOf(_cameras[i]))
+        var at = entry.Transform.Position;
+        int layer = everyLayer ? 0 : entry.Canvas.SceneObject.Layer;
+        for (int i = 0; i < _views.Count; i++)
+            if (_views[i].SeesLayer(layer) && _views[i].MayShow(at, Canvas.WorldViewMargin))
                 return true;
         return false;
     }

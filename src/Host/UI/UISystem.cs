@@ -19,12 +19,11 @@ namespace Host.UI;
 /// </summary>
 public sealed partial class UISystem : IFrameSystem
 {
-    private readonly List<Canvas> _enabled = new();
     private readonly List<Canvas> _screen = new();
     private readonly List<Canvas> _world = new();
     private readonly List<Canvas> _shown = new();
     private readonly List<Camera> _cameras = new();
-    private int _enableCounter;
+    private readonly List<CameraView> _views = new();
 
     internal UISystem(GameHost host) => Host = host;
 
@@ -90,46 +89,6 @@ public sealed partial class UISystem : IFrameSystem
 
     /// <summary>True when a UI graphic catches the pointer at <paramref name="screenPoint"/>.</summary>
     public bool IsOverUI(Vector2 screenPoint) => Raycast(screenPoint) is not null;
-
-    // A canvas's enable order is above 0 while it is registered. The enabled and world lists are in enable order,
-    // so a canvas is found in them by halving: a crowd's health bars come and go by the thousand.
-    internal void Register(Canvas canvas)
-    {
-        if (canvas.EnableOrder > 0)
-            return;
-        canvas.EnableOrder = ++_enableCounter;
-        _enabled.Add(canvas);
-    }
-
-    internal void Unregister(Canvas canvas)
-    {
-        if (canvas.EnableOrder <= 0)
-            return;
-        RemoveInEnableOrder(_enabled, canvas);
-        RemoveInEnableOrder(_world, canvas);
-        _screen.Remove(canvas);
-        canvas.EnableOrder = 0;
-    }
-
-    private static void RemoveInEnableOrder(List<Canvas> list, Canvas canvas)
-    {
-        int low = 0, high = list.Count - 1;
-        while (low <= high)
-        {
-            int mid = (low + high) >>> 1;
-            int order = list[mid].EnableOrder;
-            if (order == canvas.EnableOrder)
-            {
-                if (ReferenceEquals(list[mid], canvas))
-                    list.RemoveAt(mid);
-                return;
-            }
-            if (order < canvas.EnableOrder)
-                low = mid + 1;
-            else
-                high = mid - 1;
-        }
-    }
 
     private static bool IsHit(Graphic g, Vector2 p) =>
         g.RaycastTarget && g.GroupsBlockRaycasts && g.IsActiveAndEnabled && g.Quad.Contains2D(p);

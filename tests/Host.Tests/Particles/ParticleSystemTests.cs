@@ -226,4 +226,75 @@ public class ParticleSystemTests
             Assert.False(ps.IsRunning);
         }
     }
+
+    [Fact]
+    public void SwitchedOnAndOffOften_TheSystemsStayListedInEnableOrder_AndStepOnlyWhileOn()
+    {
+        var (host, first) = Rig(p => p.EmissionRate = 60f);
+        var systems = Enumerable.Range(0, 4).Select(i =>
+        {
+            var ps = host.CreateObject("fx" + i).AddComponent<ParticleSystem>();
+            ps.EmissionRate = 60f;
+            ps.StartLifetime = 10f;
+            return ps;
+        }).Prepend(first).ToArray();
+        string Names() => string.Join(' ', host.Particles.Systems.Select(s => s.SceneObject.Name));
+        host.Step();
+        Assert.Equal("fx fx0 fx1 fx2 fx3", Names());
+
+        systems[1].Enabled = false;
+        systems[3].SceneObject.SetActive(false);
+        Assert.Equal("fx fx1 fx3", Names());
+        systems[1].Enabled = true;
+        systems[1].Enabled = false;
+        systems[1].Enabled = true;
+        host.Step(30);
+        Assert.Equal("fx fx1 fx3 fx0", Names());
+        Assert.All(systems.Where(s => s.IsActiveAndEnabled), s => Assert.InRange(s.ParticleCount, 29, 31));
+        Assert.Equal(0, systems[3].ParticleCount);
+        Assert.Equal(systems.Sum(s => s.ParticleCount), host.Particles.TotalParticleCount);
+    }
+
+    [Fact]
+    public void AnIdleSystem_StartsAgain_WhenPlayedOrGivenParticles_EvenWhileSwitchedOff()
+    {
+        var (host, ps) = Rig(p =>
+        {
+            p.PlayOnEnable = false;
+            p.StartLifetime = 0.1f;
+            p.Bursts.Add(new ParticleBurst(0f, 4));
+        });
+        host.Step(30);
+        Assert.False(ps.IsRunning);
+
+        ps.Emit(2); // stepped: they age and end
+        host.Step(30);
+        Assert.Equal(0, ps.ParticleCount);
+
+        ps.Enabled = false;
+        ps.Emit(3);
+        host.Step(30);
+        Assert.Equal(3, ps.ParticleCount); // not stepped while off
+        ps.Enabled = true;
+        host.Step(30);
+        Assert.Equal(0, ps.ParticleCount);
+
+        ps.Play();
+        host.Step();
+        Assert.Equal(4, ps.ParticleCount);
+    }
+
+    [Fact]
+    public void ACopyOfARunningSystem_RunsOnItsOwn_AfterTheOriginalIsDestroyed()
+    {
+        var (host, ps) = Rig(p => { p.EmissionRate = 120f; p.StartLifetime = 0.5f; });
+        host.Step(30);
+        var copy = host.Instantiate(ps);
+        host.Destroy(ps.SceneObject);
+        host.Step(30);
+        Assert.True(ps.IsDestroyed);
+        Assert.True(copy.IsEmitting);
+        Assert.InRange(copy.ParticleCount, 55, 61);
+        Assert.Equal(new[] { copy }, host.Particles.Systems);
+    }
 }

@@ -98,4 +98,28 @@ public class CameraTests
 
         Near(target, ray.GetPoint(along));
     }
+
+    [Theory]
+    // a world point, and whether the camera at (0, 12, -14) looking at the origin may show it with a 0.25 margin
+    [InlineData(0f, 0f, 0f, true)]
+    [InlineData(14f, 0f, 0f, true)] // just past the right edge, inside the margin
+    [InlineData(30f, 0f, 0f, false)]
+    [InlineData(0f, 12f, -14.1f, false)] // behind the lens
+    [InlineData(0f, 0f, 2000f, false)] // beyond the far plane
+    public void AView_AnswersAsItsCamera_AndKeepsTheCameraAsItWas(float x, float y, float z, bool shown)
+    {
+        var camera = MakeCamera(new Vector3(0, 12, -14), Vector3.Zero);
+        var point = new Vector3(x, y, z);
+        var view = camera.View;
+
+        Assert.Equal(shown, camera.MayShow(point, 0.25f));
+        Assert.Equal(shown, view.MayShow(point, 0.25f));
+        Assert.Equal(camera.WorldToViewportPoint(point), view.WorldToViewportPoint(point));
+
+        // A narrower lens and a turn away change the camera's answers; the view taken before keeps its own.
+        camera.FieldOfView = 5f;
+        camera.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        Assert.False(camera.MayShow(point, 0.25f));
+        Assert.Equal(shown, view.MayShow(point, 0.25f));
+    }
 }

@@ -15,6 +15,20 @@ public class LayoutTests
         return (ui, panel);
     }
 
+    // A world-space canvas with one image on a child, laid out once.
+    private static (UIFixture Ui, Canvas World, Image Image) WorldCanvasWithImage()
+    {
+        Image image = null!;
+        Canvas world = null!;
+        var ui = new UIFixture(u =>
+        {
+            world = u.Host.CreateObject("World canvas").AddComponent<Canvas>();
+            world.RenderMode = CanvasRenderMode.WorldSpace;
+            image = u.Rect("Bar", world.Transform, size: new(2, 1)).SceneObject.AddComponent<Image>();
+        });
+        return (ui, world, image);
+    }
+
     [Fact]
     public void VerticalLayout_StacksChildrenFromTheTopWithPaddingAndSpacing()
     {
@@ -151,6 +165,59 @@ public class LayoutTests
     }
 
     [Fact]
+    public void ACopyOfALiveWorldCanvas_IsListedAndDrawnLikeItsOriginal()
+    {
+        var (ui, world, image) = WorldCanvasWithImage();
+        var copy = ui.Host.Instantiate(world, new Vector3(4, 0, 0), Quaternion.Identity);
+        ui.Host.Step();
+
+        Assert.Equal(new[] { world, copy }, ui.Host.UI.WorldCanvases);
+        var drawn = Assert.Single(copy.Graphics);
+        Assert.NotSame(image, drawn);
+        Assert.Equal(image.Quad.BottomLeft + new Vector3(4, 0, 0), drawn.Quad.BottomLeft);
+    }
+
+    [Fact]
+    public void ACanvasSwitchingMode_MovesBetweenTheScreenAndTheWorldLists_AtTheNextPass()
+    {
+        var ui = new UIFixture();
+        var other = ui.Host.CreateObject("Other").AddComponent<Canvas>();
+        ui.Host.Step();
+        Assert.Equal(new[] { ui.Canvas, other }, ui.Host.UI.ScreenCanvases);
+
+        ui.Canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        ui.Host.Step();
+        Assert.Equal(new[] { other }, ui.Host.UI.ScreenCanvases);
+        Assert.Equal(new[] { ui.Canvas }, ui.Host.UI.WorldCanvases);
+
+        ui.Canvas.RenderMode = CanvasRenderMode.ScreenSpace;
+        other.RenderMode = CanvasRenderMode.WorldSpace;
+        ui.Canvas.Enabled = false;
+        ui.Canvas.Enabled = true; // switched back on in its new mode: it comes last
+        other.RenderMode = CanvasRenderMode.ScreenSpace;
+        ui.Host.Step();
+        Assert.Equal(new[] { other, ui.Canvas }, ui.Host.UI.ScreenCanvases);
+        Assert.Empty(ui.Host.UI.WorldCanvases);
+    }
+
+    [Fact]
+    public void AnObjectWithTwoCanvases_KeepsTheOnesBelowFromBeingRoots_UntilBothAreOff()
+    {
+        var ui = new UIFixture();
+        var second = ui.Canvas.SceneObject.AddComponent<Canvas>();
+        var inner = ui.Host.CreateObject("Inner", ui.Canvas.Transform).AddComponent<Canvas>();
+        ui.Host.Step();
+        Assert.False(inner.IsRootCanvas);
+
+        ui.Canvas.Enabled = false;
+        Assert.False(inner.IsRootCanvas);
+        second.Enabled = false;
+        Assert.True(inner.IsRootCanvas);
+        ui.Host.Step();
+        Assert.Equal(new[] { inner }, ui.Host.UI.ScreenCanvases);
+    }
+
+    [Fact]
     public void ACanvasDeepInAMovedSubtree_LearnsItsNewPlace()
     {
         // The object moved carries no canvas itself: the one below it must still see the canvas above it now.
@@ -199,6 +266,96 @@ public class LayoutTests
         ui.Host.Step();
         Assert.Contains(onWorld, world.DrawList);
         Assert.Equal(0.5f, onWorld.InheritedAlpha);
+    }
+
+    [Fact]
+    public void GroupsOnAWorldCanvasOwnObject_HideItWhenTheyFadeItOut_AndItShowsWhereItIsOnceTheyDoNot()
+    {
+        var (ui, world, image) = WorldCanvasWithImage();
+        var before = image.Quad.BottomLeft;
+        var faded = world.SceneObject.AddComponent<CanvasGroup>();
+        faded.Alpha = 0;
+        ui.Host.Step();
+        Assert.Empty(world.Graphics);
+
+        world.Transform.Position += new Vector3(3, 0, 0);
+        var fresh = world.SceneObject.AddComponent<CanvasGroup>();
+        fresh.IgnoreParentGroups = true;
+        fresh.Alpha = 0.5f;
+        ui.Host.Step();
+        Assert.Equal(new Graphic[] { image }, world.Graphics);
+        Assert.Equal(0.5f, image.InheritedAlpha);
+        Assert.Equal(before + new Vector3(3, 0, 0), image.Quad.BottomLeft);
+
+        fresh.Enabled = false;
+        ui.Host.Step();
+        Assert.Empty(world.Graphics);
+
+        ui.Host.Destroy(faded);
+        ui.Host.Step(2);
+        Assert.Equal(new Graphic[] { image }, world.Graphics);
+        Assert.Equal(1f, image.InheritedAlpha);
+    }
+
+    // A world canvas showing nothing: its only image lies below a group faded out. Beside it, an image of its own
+    // switched off, an inactive child with an image, and an image on an object outside any canvas.
+    private sealed record QuietRig(UIFixture Ui, Canvas World, CanvasGroup Group, Image Hidden, Image Off, SceneObject Sleeper, Image Loose);
+
+    private static QuietRig Quiet()
+    {
+        QuietRig rig = null!;
+        var ui = new UIFixture(u =>
+        {
+            var world = u.Host.CreateObject("World canvas").AddComponent<Canvas>();
+            world.RenderMode = CanvasRenderMode.WorldSpace;
+            var panel = u.Rect("Panel", world.Transform);
+            var group = panel.SceneObject.AddComponent<CanvasGroup>();
+            group.Alpha = 0;
+            var hidden = panel.SceneObject.AddComponent<Image>();
+            var off = u.Rect("Own", world.Transform).SceneObject.AddComponent<Image>();
+            off.Enabled = false;
+            var sleeper = u.Rect("Sleeper", world.Transform).SceneObject;
+            sleeper.AddComponent<Image>();
+            sleeper.SetActive(false);
+            var loose = u.Host.CreateObject("Loose").AddComponent<UIRect>().SceneObject.AddComponent<Image>();
+            rig = new QuietRig(u, world, group, hidden, off, sleeper, loose);
+        });
+        return rig with { Ui = ui };
+    }
+
+    public static TheoryData<string> WaysToShowAgain => new()
+    {
+        "the group fades in", "the group is switched off", "the group is destroyed", "a second group starts afresh",
+        "its own image is switched on", "an image is added", "an inactive child wakes", "an image is moved under it",
+    };
+
+    [Theory]
+    [MemberData(nameof(WaysToShowAgain))]
+    public void AWorldCanvasShowingNothing_ShowsAgain_WhenWhatLiesBelowItChanges(string change)
+    {
+        var rig = Quiet();
+        rig.Ui.Host.Step(2);
+        Assert.Empty(rig.World.Graphics);
+
+        switch (change)
+        {
+            case "the group fades in": rig.Group.Alpha = 0.5f; break;
+            case "the group is switched off": rig.Group.Enabled = false; break;
+            case "the group is destroyed": rig.Ui.Host.Destroy(rig.Group); break;
+            case "a second group starts afresh":
+                var second = rig.Group.SceneObject.AddComponent<CanvasGroup>();
+                rig.Ui.Host.Step();
+                Assert.Empty(rig.World.Graphics);
+                second.IgnoreParentGroups = true;
+                break;
+            case "its own image is switched on": rig.Off.Enabled = true; break;
+            case "an image is added": rig.World.SceneObject.AddComponent<Image>(); break;
+            case "an inactive child wakes": rig.Sleeper.SetActive(true); break;
+            case "an image is moved under it": rig.Loose.Transform.SetParent(rig.World.Transform); break;
+        }
+        rig.Ui.Host.Step(2);
+
+        Assert.NotEmpty(rig.World.Graphics);
     }
 
     [Fact]
