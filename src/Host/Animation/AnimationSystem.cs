@@ -15,6 +15,8 @@ public sealed class AnimationSystem : IFrameSystem
     private Entry[] _animated = new Entry[64];
     private int _count;
     private readonly List<Camera> _cameras = new();
+    // The enabled cameras' views, taken once a step: a crowd asks them thousands of times.
+    private readonly List<CameraView> _views = new();
 
     // Each entry's place in the list; a removed entry leaves a gap that the next step closes, keeping enable order
     // without searching the list on every enable and disable.
@@ -44,6 +46,9 @@ public sealed class AnimationSystem : IFrameSystem
         CloseGaps();
         // With no enabled camera (a host without a picture) nothing counts as off the picture.
         Camera.FindEnabled(Host, _cameras);
+        foreach (var camera in _cameras)
+            _views.Add(camera.View);
+        _cameras.Clear();
         float scaled = Host.Clock.FrameDeltaTime, unscaled = Host.Clock.UnscaledDeltaTime;
         // By index with the count read each time: a step may enable another player, which joins at the end.
         for (int i = 0; i < _count; i++)
@@ -64,16 +69,16 @@ public sealed class AnimationSystem : IFrameSystem
                 Host.Log.Exception(ex);
             }
         }
-        _cameras.Clear();
+        _views.Clear();
     }
 
     internal bool OffEveryPicture(SceneObject o, Transform t)
     {
-        if (_cameras.Count == 0)
+        if (_views.Count == 0)
             return false;
         var at = t.Position;
-        for (int i = 0; i < _cameras.Count; i++)
-            if (_cameras[i].SeesLayer(o.Layer) && _cameras[i].MayShow(at, OffScreenMargin))
+        for (int i = 0; i < _views.Count; i++)
+            if (_views[i].SeesLayer(o.Layer) && _views[i].MayShow(at, OffScreenMargin))
                 return false;
         return true;
     }
