@@ -21,12 +21,19 @@ public sealed class Recycler : IFrameSystem
         // Made ahead and never switched on: its parts are still to be created, as a new copy's would be.
         public bool Cold;
         public double DueAt = double.PositiveInfinity;
+
+        // Let go by Forget: no longer this recycler's to take back.
+        public bool Forgotten;
     }
+
+    // A copy waiting for its release, with its books beside it: the end-of-frame walk over thousands of them
+    // (corpses, damage numbers, effects) reads no dictionary.
+    private readonly record struct Waiting(SceneObject Object, Entry Entry);
 
     private readonly GameHost _host;
     private readonly Dictionary<SceneObject, Entry> _copies = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<SceneObject, Stack<SceneObject>> _free = new(ReferenceEqualityComparer.Instance);
-    private readonly List<SceneObject> _pending = new();
+    private readonly List<Waiting> _pending = new();
     private readonly List<IRecyclable> _scratch = new();
 
     private Recycler(GameHost host) => _host = host;
@@ -198,13 +205,17 @@ public sealed class Recycler : IFrameSystem
             return;
         double due = _host.Clock.Time + Math.Max(0, delay);
         if (double.IsPositiveInfinity(entry.DueAt))
-            _pending.Add(obj);
+            _pending.Add(new Waiting(obj, entry));
         if (due < entry.DueAt)
             entry.DueAt = due;
     }
 
     /// <summary>Lets <paramref name="obj"/> go for good: a copy that changed into something else is destroyed like any object when released.</summary>
-    public void Forget(SceneObject obj) => _copies.Remove(obj);
+    public void Forget(SceneObject obj)
+    {
+        if (_copies.Remove(obj, out var entry))
+            entry.Forgotten = true;
+    }
 
     /// <summary>True when <paramref name="obj"/> is waiting for reuse (switched off, not in play).</summary>
     public bool IsFree(SceneObject obj) => _copies.TryGetValue(obj, out var e) && e.Free;
@@ -223,8 +234,9 @@ public sealed class Recycler : IFrameSystem
         double now = _host.Clock.Time;
         for (int i = _pending.Count - 1; i >= 0; i--)
         {
-            var obj = _pending[i];
-            if (!_copies.TryGetValue(obj, out var entry) || obj.IsDestroyed)
+            var (obj, entry) = _pending[i];
+            // Every other way out of the books (a scene change, a reuse) is for a destroyed copy.
+            if (entry.Forgotten || obj.IsDestroyed)
             {
                 _copies.Remove(obj);
                 RemovePendingAt(i);
