@@ -122,9 +122,14 @@ public sealed class MeshBatch : IDisposable
     {
         if (PendingCount == 0)
             return;
+        // Opaque colour over whatever lies below is the colour itself, alpha included: blending would only make the
+        // rasteriser read every covered pixel back.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         for (int k = 0; k < _opaque.Length; k++)
             Append(k, _opaque[k]);
         _stream.Flush();
+        Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         for (int k = 0; k < _translucent.Length; k++)
             Append(k, _translucent[k]);
