@@ -48,6 +48,8 @@ public static class LevelWindowBench
                 long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
                 double hostMs = 0;
                 int onScreen = 0;
+                var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+                double mainBefore = MainThreadMs();
                 var total = Stopwatch.StartNew();
                 for (int i = 0; i < frames; i++)
                 {
@@ -62,12 +64,16 @@ public static class LevelWindowBench
                         onScreen += OnScreen(host);
                 }
                 total.Stop();
+                double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
+                double mainMs = (MainThreadMs() - mainBefore) / frames;
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
                 double ms = total.Elapsed.TotalMilliseconds / frames;
                 Console.WriteLine($"enemies alive {CrowdDesign.EnemiesAlive()}, on the picture {onScreen / (frames / 30)} (mean), members {Brenvo.Utilities.CommonGameplayFacade._squad?.squadMembers.Count ?? 0}");
                 Console.WriteLine($"renderer: {window.Renderer}");
                 Console.WriteLine($"meshes: {window.InstancesDrawn} instances drawn ({window.Meshes.CulledThisFrame} outside the view), {window.Meshes.TrianglesThisFrame} triangles; shapes {window.ShapeTrianglesDrawn} triangles in {window.ShapeDrawCalls} draws");
                 Console.WriteLine($"{1000 / ms:F1} frames per second: {ms:F2} ms per frame, of which the game {hostMs / frames:F2} ms; allocated {bytes / (double)frames:F0} bytes per frame");
+                // The processor time of every thread, the rasteriser's included: what the frame costs on a busy machine.
+                Console.WriteLine($"processor time {cpuMs:F1} ms per frame over all threads" + (mainMs >= 0 ? $", {mainMs:F1} ms of it on the window's thread" : ""));
                 var path = Path.Combine(Path.GetTempPath(), "level-window.png");
                 window.DrawAndCapture().SavePng(path);
                 Console.WriteLine($"picture: {path}");
@@ -78,6 +84,17 @@ public static class LevelWindowBench
             if (Directory.Exists(folder))
                 Directory.Delete(folder, recursive: true);
         }
+    }
+
+    // Processor time of the calling thread so far (Linux only; negative elsewhere), in 10 ms ticks: the thread that
+    // runs the game, feeds the rasteriser and presents, as against the rasteriser's own threads.
+    private static double MainThreadMs()
+    {
+        if (!OperatingSystem.IsLinux())
+            return double.NegativeInfinity;
+        var stat = File.ReadAllText("/proc/thread-self/stat");
+        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        return (long.Parse(fields[11]) + long.Parse(fields[12])) * 10.0;
     }
 
     private static int OnScreen(GameHost host)

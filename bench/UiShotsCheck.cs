@@ -192,6 +192,7 @@ public static class UiShotsCheck
         const int frames = 200;
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         double hostMs = 0;
+        var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
         var total = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
@@ -201,10 +202,11 @@ public static class UiShotsCheck
             window.Draw();
         }
         total.Stop();
+        double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         double ms = total.Elapsed.TotalMilliseconds / frames;
         Console.WriteLine($"crowd {what}: {host.UI.WorldCanvases.Count} world canvases, {window.InstancesDrawn} mesh instances per frame ({window.Meshes.CulledThisFrame} outside the view), {window.Meshes.TrianglesThisFrame} triangles in {window.Meshes.DrawCallsThisFrame} draws; shapes {window.ShapeTrianglesDrawn} triangles in {window.ShapeDrawCalls} draws");
-        Console.WriteLine($"crowd {what}: {1000 / ms:F1} frames per second: {ms:F2} ms per frame, of which host {hostMs / frames:F2} ms; allocated {bytes / (double)frames:F1} bytes per frame");
+        Console.WriteLine($"crowd {what}: {1000 / ms:F1} frames per second: {ms:F2} ms per frame, of which host {hostMs / frames:F2} ms; allocated {bytes / (double)frames:F1} bytes per frame; processor time {cpuMs:F1} ms per frame over all threads");
         var path = Path.Combine(Path.GetTempPath(), file);
         window.DrawAndCapture().SavePng(path);
         Console.WriteLine($"picture: {path}");

@@ -44,7 +44,7 @@ public sealed partial class DesktopWindow
         try
         {
             var background = camera?.Background ?? NoCameraBackground;
-            Raylib.ClearBackground(RaylibSpace.ToRaylib(background));
+            FullClear.Clear(RaylibSpace.ToRaylib(background));
             DrawSky(background);
             if (camera is not null)
                 DrawWorld(camera);

@@ -57,7 +57,7 @@ public sealed partial class DesktopWindow
         Raylib.BeginTextureMode(target);
         try
         {
-            Raylib.ClearBackground(RaylibSpace.ToRaylib(camera.Background));
+            FullClear.Clear(RaylibSpace.ToRaylib(camera.Background));
             Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
             Raylib.BeginBlendMode(BlendMode.CustomSeparate);
             DrawWorld(camera);

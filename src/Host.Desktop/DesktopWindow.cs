@@ -69,6 +69,8 @@ public sealed partial class DesktopWindow : IDisposable
             Raylib.CloseWindow();
             OpenRaylibWindow(options, flags | ConfigFlags.Msaa4xHint);
         }
+        if (RendererProbe.IsSoftware(renderer))
+            RasteriserHeap.KeepFrameMemory();
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         // Escape belongs to the game; only the window's close button closes the window.
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -5,13 +5,13 @@ namespace Host.Desktop.Drawing;
 
 /// <summary>
 /// Coloured, optionally textured triangles collected on the CPU and drawn in as few calls as possible: one vertex
-/// and index upload and one draw per flush, with up to eight textures bound at once. It flushes by itself when its
-/// buffers or texture slots run out, and must be flushed by its user before anything else draws (the window flushes
+/// and index upload and one draw per flush, with at most one texture (see <see cref="GeometryShaderSource"/>). It
+/// flushes by itself when its buffers run out or a piece needs another texture, and must be flushed by its user before anything else draws (the window flushes
 /// the window library's own batch first, so shapes drawn before keep their place). Blended, both faces drawn, depth
 /// tested when the pass tests depth but never written: what it draws is see-through at its edges.
 /// <para>
 /// Each vertex says what colours it through its texture coordinate's u: <see cref="SolidU"/> for plain colour,
-/// <c>u - 4</c> (u in 0..1 across a quad) for an antialiased disc, and <c>u + 2 * slot</c> for a texture in a slot;
+/// <c>u - 4</c> (u in 0..1 across a quad) for an antialiased disc, and <c>u + 2 * slot</c> for the texture in a slot;
 /// <c>v + 2</c> marks a texture holding premultiplied colour (render targets), which is divided out before blending.
 /// </para>
 /// </summary>
@@ -41,7 +41,9 @@ internal sealed unsafe class GeometryBatch : IDisposable
     private readonly uint[] _vbo = new uint[Buffers];
     private readonly uint[] _ebo = new uint[Buffers];
     private Shader _shader;
+    private Shader _untextured;
     private int _mvp;
+    private int _untexturedMvp;
     private bool _gpuReady;
     private int _vertexCount;
     private int _indexCount;
@@ -58,9 +60,7 @@ internal sealed unsafe class GeometryBatch : IDisposable
     {
         if (_gpuReady)
             return;
-        _shader = Raylib.LoadShaderFromMemory(GeometryShaderSource.Vertex, GeometryShaderSource.Fragment);
-        if (!Raylib.IsShaderValid(_shader) || _shader.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException("The UI shader did not compile; the window's OpenGL must offer GLSL 3.30.");
+        _shader = LoadShader(GeometryShaderSource.Fragment);
         _mvp = Raylib.GetShaderLocation(_shader, "mvp");
         Rlgl.EnableShader(_shader.Id);
         for (int i = 0; i < GeometryShaderSource.TextureSlots; i++)
@@ -69,6 +69,8 @@ internal sealed unsafe class GeometryBatch : IDisposable
             Rlgl.SetUniform(Raylib.GetShaderLocation(_shader, "texture" + i), &slot, (int)ShaderUniformDataType.Int, 1);
         }
         Rlgl.DisableShader();
+        _untextured = LoadShader(GeometryShaderSource.UntexturedFragment);
+        _untexturedMvp = Raylib.GetShaderLocation(_untextured, "mvp");
 
         uint position = (uint)Raylib.GetShaderLocationAttrib(_shader, "vertexPosition");
         uint texCoord = (uint)Raylib.GetShaderLocationAttrib(_shader, "vertexTexCoord");
@@ -90,6 +92,14 @@ internal sealed unsafe class GeometryBatch : IDisposable
             Rlgl.DisableVertexBufferElement();
         }
         _gpuReady = true;
+    }
+
+    private static Shader LoadShader(string fragment)
+    {
+        var shader = Raylib.LoadShaderFromMemory(GeometryShaderSource.Vertex, fragment);
+        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException("The UI shader did not compile; the window's OpenGL must offer GLSL 3.30.");
+        return shader;
     }
 
     /// <summary>Draw calls made since the count was last cleared (for statistics).</summary>
@@ -171,8 +181,9 @@ internal sealed unsafe class GeometryBatch : IDisposable
         int b = _next;
         _next = (_next + 1) % Buffers;
         var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        Rlgl.EnableShader(_shader.Id);
-        Rlgl.SetUniformMatrix(_mvp, mvp);
+        bool textured = _textureCount > 0;
+        Rlgl.EnableShader(textured ? _shader.Id : _untextured.Id);
+        Rlgl.SetUniformMatrix(textured ? _mvp : _untexturedMvp, mvp);
         for (int i = 0; i < _textureCount; i++)
         {
             Rlgl.ActiveTextureSlot(i);
@@ -223,5 +234,6 @@ internal sealed unsafe class GeometryBatch : IDisposable
             Rlgl.UnloadVertexBuffer(_ebo[b]);
         }
         Raylib.UnloadShader(_shader);
+        Raylib.UnloadShader(_untextured);
     }
 }

@@ -1,13 +1,15 @@
 namespace Host.Desktop.Drawing;
 
 /// <summary>
-/// GLSL 330 for <see cref="GeometryBatch"/>: the vertex colour times a white fill, an antialiased disc, or one of
-/// eight textures, chosen by the slot folded into the texture coordinate's u (slot = floor(u / 2)); a v past 1.5
-/// marks premultiplied texels.
+/// GLSL 330 for <see cref="GeometryBatch"/>: the vertex colour times a white fill, an antialiased disc, or the
+/// draw's texture, chosen by the slot folded into the texture coordinate's u (slot = floor(u / 2)); a v past 1.5
+/// marks premultiplied texels. A software rasteriser runs every branch of a fragment shader for every pixel, so a
+/// draw samples at most one texture, and a draw with none at all runs a shader that samples nothing.
 /// </summary>
 internal static class GeometryShaderSource
 {
-    public const int TextureSlots = 8;
+    /// <summary>Textures one draw can use.</summary>
+    public const int TextureSlots = 1;
 
     public const string Vertex = """
         #version 330
@@ -34,7 +36,20 @@ internal static class GeometryShaderSource
         }
         """;
 
-    public const string Fragment = """
+    /// <summary>The fragment shader of draws with a texture.</summary>
+    public const string Fragment = FragmentStart + """
+            else if (fragSlot < -0.5) t = vec4(1.0);
+            else t = texture(texture0, fragTexCoord);
+            // Blending expects straight colour.
+            if (fragPremultiplied > 0.5 && t.a > 0.0) t.rgb /= t.a;
+        """ + FragmentEnd;
+
+    /// <summary>The fragment shader of draws of plain colour and discs only.</summary>
+    public const string UntexturedFragment = FragmentStart + """
+            else t = vec4(1.0);
+        """ + FragmentEnd;
+
+    private const string FragmentStart = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -42,13 +57,6 @@ internal static class GeometryShaderSource
         flat in float fragPremultiplied;
 
         uniform sampler2D texture0;
-        uniform sampler2D texture1;
-        uniform sampler2D texture2;
-        uniform sampler2D texture3;
-        uniform sampler2D texture4;
-        uniform sampler2D texture5;
-        uniform sampler2D texture6;
-        uniform sampler2D texture7;
 
         out vec4 finalColor;
 
@@ -59,17 +67,11 @@ internal static class GeometryShaderSource
             float feather = max(fwidth(rim), 1e-4);
             vec4 t;
             if (fragSlot < -1.5) t = vec4(1.0, 1.0, 1.0, clamp((1.0 - rim) / feather + 0.5, 0.0, 1.0));
-            else if (fragSlot < -0.5) t = vec4(1.0);
-            else if (fragSlot < 0.5) t = texture(texture0, fragTexCoord);
-            else if (fragSlot < 1.5) t = texture(texture1, fragTexCoord);
-            else if (fragSlot < 2.5) t = texture(texture2, fragTexCoord);
-            else if (fragSlot < 3.5) t = texture(texture3, fragTexCoord);
-            else if (fragSlot < 4.5) t = texture(texture4, fragTexCoord);
-            else if (fragSlot < 5.5) t = texture(texture5, fragTexCoord);
-            else if (fragSlot < 6.5) t = texture(texture6, fragTexCoord);
-            else t = texture(texture7, fragTexCoord);
-            // Blending expects straight colour.
-            if (fragPremultiplied > 0.5 && t.a > 0.0) t.rgb /= t.a;
+
+        """;
+
+    private const string FragmentEnd = """
+
             finalColor = t * fragColor;
             if (finalColor.a <= 0.0) discard;
         }

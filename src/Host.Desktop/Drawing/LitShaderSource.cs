@@ -33,7 +33,13 @@ internal static class LitShaderSource
             float up = n.y * 0.5 + 0.5;
             vec3 ambient = ambientColor * mix(vec3(0.55, 0.5, 0.45), vec3(1.1, 1.1, 1.15), up);
             vec3 toEye = normalize(viewPosition - vertexPosition);
-            float highlight = pow(max(dot(n, normalize(lightDirection + toEye)), 0.0), 32.0) * step(0.0, facing);
+            // The 32nd power by five squarings: a software rasteriser's pow is a logarithm and an exponential.
+            float highlight = max(dot(n, normalize(lightDirection + toEye)), 0.0);
+            highlight *= highlight;
+            highlight *= highlight;
+            highlight *= highlight;
+            highlight *= highlight;
+            highlight *= highlight * step(0.0, facing);
             vec3 lit = vertexColor.rgb * (ambient + lightColor * diffuse) + lightColor * highlight * 0.08;
             fragColor = vec4(lit, vertexColor.a);
         }

@@ -16,8 +16,11 @@ namespace Host.Desktop.Drawing;
 /// </summary>
 public sealed class MeshBatch : IDisposable
 {
-    // Screen widths in pixels of an instance's round part under which the coarser divisions are used.
+    // Screen widths in pixels of an instance's round part under which the coarser divisions are used. Past the tiny
+    // ones, each bound is where the division's flat sides sag from the true round by about a pixel and a half.
+    private const float TinyDetailBelow = 6f;
     private const float LowDetailBelow = 24f;
+    private const float MediumLowDetailBelow = 42f;
     private const float MediumDetailBelow = 96f;
 
     private static readonly int KindCount = Enum.GetValues<PrimitiveMesh>().Length;
@@ -95,7 +98,9 @@ public sealed class MeshBatch : IDisposable
 
     /// <summary>The division a round part <paramref name="pixels"/> wide on screen is drawn at.</summary>
     internal static MeshDetail DetailFor(float pixels) =>
-        pixels < LowDetailBelow ? MeshDetail.Low
+        pixels < TinyDetailBelow ? MeshDetail.Tiny
+        : pixels < LowDetailBelow ? MeshDetail.Low
+        : pixels < MediumLowDetailBelow ? MeshDetail.MediumLow
         : pixels < MediumDetailBelow ? MeshDetail.Medium
         : MeshDetail.High;
 
@@ -122,9 +127,14 @@ public sealed class MeshBatch : IDisposable
     {
         if (PendingCount == 0)
             return;
+        // Opaque colour over whatever lies below is the colour itself, alpha included: blending would only make the
+        // rasteriser read every covered pixel back.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         for (int k = 0; k < _opaque.Length; k++)
             Append(k, _opaque[k]);
         _stream.Flush();
+        Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         for (int k = 0; k < _translucent.Length; k++)
             Append(k, _translucent[k]);

@@ -40,7 +40,9 @@ public static class PrimitiveGeometry
     {
         public static Divisions Of(MeshDetail detail) => detail switch
         {
+            MeshDetail.Tiny => new Divisions(4, 2, 1),
             MeshDetail.Low => new Divisions(6, 4, 2),
+            MeshDetail.MediumLow => new Divisions(8, 4, 2),
             MeshDetail.Medium => new Divisions(12, 6, 3),
             _ => new Divisions(24, 12, 6),
         };

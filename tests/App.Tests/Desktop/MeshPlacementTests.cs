@@ -101,4 +101,25 @@ public class MeshPlacementTests
         Assert.Equal(expected, written);
         Assert.Equal(Enumerable.Range(10, vertexCount), indices.Take(indexCount).Select(i => (int)i).Distinct().Order());
     }
+
+    [Theory]
+    [InlineData(PrimitiveMesh.Sphere)]
+    [InlineData(PrimitiveMesh.Capsule)]
+    [InlineData(PrimitiveMesh.Cylinder)]
+    public void CornersSharingAPlaceAndANormal_BecomeOneVertex_AndEveryTriangleKeepsItsCorners(PrimitiveMesh kind)
+    {
+        var data = PrimitiveGeometry.Create(kind, MeshDetail.Low);
+        var mesh = new StreamMesh(data);
+
+        Assert.True(mesh.Positions.Length < data.Positions.Length, $"{mesh.Positions.Length} of {data.Positions.Length}");
+        Assert.Equal(data.Indices.Length, mesh.Indices.Length);
+        for (int i = 0; i < data.Indices.Length; i++)
+        {
+            Assert.True(Vector3.Distance(RaylibSpace.ToRaylib(data.Positions[data.Indices[i]]), mesh.Positions[mesh.Indices[i]]) < 1e-4f);
+            Assert.True(Vector3.Distance(RaylibSpace.ToRaylib(data.Normals[data.Indices[i]]), mesh.Normals[mesh.Indices[i]]) < 1e-4f);
+        }
+        // No two vertices left share both: a cylinder's rim keeps one for its side and one for its cap.
+        var distinct = mesh.Positions.Zip(mesh.Normals).Distinct().Count();
+        Assert.Equal(mesh.Positions.Length, distinct);
+    }
 }

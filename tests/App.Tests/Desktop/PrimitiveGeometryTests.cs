@@ -1,4 +1,5 @@
 using System.Numerics;
+using Host.Desktop.Drawing;
 using Host.Desktop.Meshes;
 using Host.Rendering;
 
@@ -66,10 +67,19 @@ public class PrimitiveGeometryTests
     [InlineData(PrimitiveMesh.Cylinder)]
     public void RoundShapes_TakeFewerTriangles_AtLowerDetail(PrimitiveMesh kind)
     {
-        int low = PrimitiveGeometry.Create(kind, MeshDetail.Low).TriangleCount;
-        int medium = PrimitiveGeometry.Create(kind, MeshDetail.Medium).TriangleCount;
-        int high = PrimitiveGeometry.Create(kind, MeshDetail.High).TriangleCount;
+        var counts = Enum.GetValues<MeshDetail>().Select(d => PrimitiveGeometry.Create(kind, d).TriangleCount).ToArray();
 
-        Assert.True(low < medium && medium < high, $"{low} {medium} {high}");
+        for (int i = 1; i < counts.Length; i++)
+            Assert.True(counts[i - 1] < counts[i], string.Join(" ", counts));
+    }
+
+    [Fact]
+    public void Detail_GrowsWithTheWidthOnScreen_FromTheCoarsestToTheFinest()
+    {
+        var chosen = Enumerable.Range(1, 400).Select(px => MeshBatch.DetailFor(px * 0.5f)).ToArray();
+
+        for (int i = 1; i < chosen.Length; i++)
+            Assert.True(chosen[i - 1] <= chosen[i], $"{chosen[i - 1]} at {i * 0.5f} px, {chosen[i]} at {(i + 1) * 0.5f} px");
+        Assert.Equal(Enum.GetValues<MeshDetail>(), chosen.Distinct());
     }
 }
