@@ -1,3 +1,4 @@
+using Host.Mathematics;
 using Host.Physics;
 
 namespace Host.Tests.Physics;
@@ -162,5 +163,99 @@ public class OverlapTests
         host.Steps();
         Assert.Equal(1, Seen());
         Assert.Same(c, found[0]);
+    }
+
+    /// <summary>A cell crowded with enemies (layer 8) beside one where members (layer 9) stand among enemies; one member straddles both.</summary>
+    private static GameHost CrowdBesideMembers()
+    {
+        var host = PhysicsScene.Create();
+        for (int i = 0; i < 36; i++)
+            host.Sphere("e" + i, new Vector3(0.5f + 0.25f * (i % 12), 0, 0.5f + 0.25f * (i / 12)), 0.1f, layer: 8);
+        host.Sphere("wide", new Vector3(4, 0, 1), 0.3f, layer: 9);
+        for (int k = 0; k < 4; k++)
+        {
+            host.Sphere("m" + k, new Vector3(5 + 0.5f * k, 0, 2), 0.1f, layer: 9);
+            host.Sphere("f" + k, new Vector3(5.25f + 0.5f * k, 0, 2.5f), 0.1f, layer: 8);
+        }
+        host.Steps();
+        return host;
+    }
+
+    [Theory]
+    [InlineData(false)] // the query's cells looked up one by one
+    [InlineData(true)] // a query wider than the occupied cells walks the cells instead
+    public void Overlap_ForALayer_FindsExactlyItsColliders_InTheOrderOfAQueryForEveryLayer(bool wide)
+    {
+        var host = CrowdBesideMembers();
+        var found = new List<Collider>();
+        int Query(int mask) => wide
+            ? host.Physics.OverlapSphere(new Vector3(4, 0, 2), 8, found, mask)
+            : host.Physics.OverlapBox(new Vector3(4, 0, 2), new Vector3(3.9f, 1, 1.9f), Quaternion.Identity, found, mask);
+
+        Assert.Equal(0, Query(LayerMask.FromLayer(10)));
+        Assert.Equal(45, Query(LayerMask.AllLayers));
+        var all = found.Select(c => c.Name).ToList();
+        foreach (int layer in new[] { 8, 9 })
+        {
+            var expected = all.Where(n => host.FindObject(n)!.Layer == layer).ToList();
+            Query(LayerMask.FromLayer(layer) | LayerMask.FromLayer(10));
+            Assert.Equal(expected, found.Select(c => c.Name));
+        }
+        Assert.Equal(new[] { "m0", "m1", "m2", "m3", "wide" }, found.Select(c => c.Name).Order());
+    }
+
+    [Fact]
+    public void Raycast_ForALayer_PassesThroughTheCrowdOfAnother()
+    {
+        var host = CrowdBesideMembers();
+        var ray = new Ray(new Vector3(-1, 0, 1), Vector3.UnitX);
+
+        Assert.True(host.Physics.Raycast(ray, out var hit, 20, LayerMask.FromLayer(9)));
+        Assert.Equal("wide", hit.Collider!.Name);
+        Assert.True(host.Physics.Raycast(ray, out hit, 20, LayerMask.FromLayer(8)));
+        Assert.Equal("e24", hit.Collider!.Name);
+        Assert.False(host.Physics.Raycast(ray, out _, 20, LayerMask.FromLayer(10)));
+        var hits = new RaycastHit[8];
+        Assert.Equal(1, host.Physics.RaycastAll(ray, hits, 20, LayerMask.FromLayer(9)));
+    }
+
+    [Fact]
+    public void ALayerChange_CountsForQueriesFromTheNextStep()
+    {
+        var host = CrowdBesideMembers();
+        var member = host.FindObject("m1")!;
+        var found = new List<Collider>();
+        int Members() => host.Physics.OverlapSphere(new Vector3(6, 0, 2), 1.5f, found, LayerMask.FromLayer(9));
+        int Strays() => host.Physics.OverlapSphere(new Vector3(6, 0, 2), 1.5f, found, LayerMask.FromLayer(10));
+
+        member.Layer = 10;
+        Assert.Equal((4, 0), (Members(), Strays()));
+        host.Steps();
+        Assert.Equal((3, 1), (Members(), Strays()));
+        Assert.Equal("m1", found[0].Name);
+        member.Layer = 9;
+        host.Steps();
+        Assert.Equal((4, 0), (Members(), Strays()));
+    }
+
+    [Fact]
+    public void CollidersBesideTheGrid_ANewcomerAndAnOversizedOne_AreFoundByTheirLayers()
+    {
+        var host = CrowdBesideMembers();
+        host.Box("floor", new Vector3(4, -1, 2), new Vector3(60, 0.2f, 60), layer: 12); // far more cells than one collider takes
+        host.Steps();
+        host.Sphere("newcomer", new Vector3(6, 0, 2), 0.2f, layer: 11); // not stepped yet
+        var found = new List<Collider>();
+        int Query(int layer) => host.Physics.OverlapSphere(new Vector3(6, 0, 2), 1.5f, found, LayerMask.FromLayer(layer));
+
+        Assert.Equal(1, Query(11));
+        Assert.Equal("newcomer", found[0].Name);
+        Assert.Equal(1, Query(12));
+        Assert.Equal("floor", found[0].Name);
+        Assert.Equal(4, Query(9));
+        Assert.True(host.Physics.Raycast(new Ray(new Vector3(6, 5, 2), -Vector3.UnitY), out var hit, 20, LayerMask.FromLayer(11) | LayerMask.FromLayer(12)));
+        Assert.Equal("newcomer", hit.Collider!.Name);
+        Assert.True(host.Physics.Raycast(new Ray(new Vector3(6, 5, 2), -Vector3.UnitY), out hit, 20, LayerMask.FromLayer(12)));
+        Assert.Equal("floor", hit.Collider!.Name);
     }
 }
