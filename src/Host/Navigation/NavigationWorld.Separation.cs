@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Host.Physics;
 
 namespace Host.Navigation;
@@ -76,11 +77,23 @@ public sealed partial class NavigationWorld
                 var body = bodies[a];
                 var push = pushes[a];
                 for (int b = a + 1; b < end; b++)
-                    PushApart(ref push, body, a, b, strength);
+                {
+                    if (Overlap(body, bodies[b], a, b, strength, out var part))
+                    {
+                        push -= part;
+                        pushes[b] += part;
+                    }
+                }
                 for (int r = 0; r < found; r += 2)
                 {
                     for (int b = ranges[r], last = ranges[r + 1]; b < last; b++)
-                        PushApart(ref push, body, a, b, strength);
+                    {
+                        if (Overlap(body, bodies[b], a, b, strength, out var part))
+                        {
+                            push -= part;
+                            pushes[b] += part;
+                        }
+                    }
                 }
                 pushes[a] = push;
             }
@@ -240,17 +253,26 @@ public sealed partial class NavigationWorld
     }
 
     /// <summary>
-    /// Parts the agents at cell-order places <paramref name="a"/> (<paramref name="body"/>, its push in
-    /// <paramref name="push"/>) and <paramref name="b"/> when they overlap.
+    /// The push that parts the agents at cell-order places <paramref name="a"/> and <paramref name="b"/> (added to
+    /// b's, taken from a's); false when they do not overlap.
     /// </summary>
-    private void PushApart(ref Vector2 push, CellBody body, int a, int b, float strength)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Overlap(CellBody body, CellBody other, int a, int b, float strength, out Vector2 part)
     {
-        var other = _cellBody[b];
         float reach = body.Radius + other.Radius;
         var d = other.Position - body.Position;
         float d2 = d.LengthSquared();
         if (d2 >= reach * reach)
-            return;
+        {
+            part = default;
+            return false;
+        }
+        part = Part(d, d2, reach, a, b, strength);
+        return true;
+    }
+
+    private static Vector2 Part(Vector2 d, float d2, float reach, int a, int b, float strength)
+    {
         Vector2 normal;
         float dist;
         if (d2 > 1e-12f)
@@ -265,9 +287,7 @@ public sealed partial class NavigationWorld
             normal = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
             dist = 0;
         }
-        var part = normal * ((reach - dist) * 0.5f * strength);
-        push -= part;
-        _cellPush[b] += part;
+        return normal * ((reach - dist) * 0.5f * strength);
     }
 
     /// <summary>An agent in cell order: where it would stand and its radius, side by side for the pair tests.</summary>
