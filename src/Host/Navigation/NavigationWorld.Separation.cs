@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Host.Physics;
 
 namespace Host.Navigation;
@@ -27,8 +26,9 @@ public sealed partial class NavigationWorld
 
     // Per place in cell order: the agent there, its position, radius and the push gathered.
     private int[] _cellAgent = new int[64];
-    private CellBody[] _cellBody = new CellBody[64];
+    private Vector2[] _cellPosition = new Vector2[64];
     private Vector2[] _cellPush = new Vector2[64];
+    private float[] _cellRadius = new float[64];
 
     // The flat table: the cell number at each position of the occupied rectangle, valid where its stamp is this build's.
     private int[] _tableCell = new int[4096];
@@ -47,61 +47,34 @@ public sealed partial class NavigationWorld
         _cellX = new int[size];
         _cellZ = new int[size];
         _cellAgent = new int[size];
-        _cellBody = new CellBody[size];
+        _cellPosition = new Vector2[size];
         _cellPush = new Vector2[size];
+        _cellRadius = new float[size];
     }
 
     /// <summary>Pushes overlapping agents apart: each pair once, the push of each agent at most its radius.</summary>
     private void Separate(int n, float largest)
     {
         int placed = SortIntoCells(n, 2 * largest);
-        float strength = SeparationStrength;
-        var bodies = _cellBody;
-        var pushes = _cellPush;
-        Span<int> ranges = stackalloc int[8];
         for (int cell = 0; cell < _cellCount; cell++)
         {
             int x = _cellX[cell], z = _cellZ[cell];
             int start = _cellStart[cell], end = _cellFill[cell];
-            // Half of the neighbouring cells, so that each pair of cells is looked at once.
-            int found = 0;
-            found = FindAcross(ranges, found, x + 1, z - 1);
-            found = FindAcross(ranges, found, x + 1, z);
-            found = FindAcross(ranges, found, x + 1, z + 1);
-            found = FindAcross(ranges, found, x, z + 1);
-            // Agent by agent, first against the later ones of its own cell, then against each neighbour's: every
-            // push still gathers its parts in the order of a walk pair by pair, cell by cell, so the sums are the
-            // same to the bit; the agent's own push is kept in a local meanwhile.
             for (int a = start; a < end; a++)
             {
-                var body = bodies[a];
-                var push = pushes[a];
                 for (int b = a + 1; b < end; b++)
-                {
-                    if (Overlap(body, bodies[b], a, b, strength, out var part))
-                    {
-                        push -= part;
-                        pushes[b] += part;
-                    }
-                }
-                for (int r = 0; r < found; r += 2)
-                {
-                    for (int b = ranges[r], last = ranges[r + 1]; b < last; b++)
-                    {
-                        if (Overlap(body, bodies[b], a, b, strength, out var part))
-                        {
-                            push -= part;
-                            pushes[b] += part;
-                        }
-                    }
-                }
-                pushes[a] = push;
+                    PushApart(a, b);
             }
+            // Half of the neighbouring cells, so that each pair of cells is looked at once.
+            PushAcross(start, end, x + 1, z - 1);
+            PushAcross(start, end, x + 1, z);
+            PushAcross(start, end, x + 1, z + 1);
+            PushAcross(start, end, x, z + 1);
         }
         for (int k = 0; k < placed; k++)
         {
             var push = _cellPush[k];
-            float most = _cellBody[k].Radius;
+            float most = _cellRadius[k];
             float len2 = push.LengthSquared();
             _push[_cellAgent[k]] = len2 > most * most ? push * (most / MathF.Sqrt(len2)) : push;
         }
@@ -222,21 +195,21 @@ public sealed partial class NavigationWorld
     private void PutInCell(int k, int agent)
     {
         _cellAgent[k] = agent;
-        _cellBody[k] = new CellBody(_next[agent], _radius[agent]);
+        _cellPosition[k] = _next[agent];
+        _cellRadius[k] = _radius[agent];
         _cellPush[k] = Vector2.Zero;
     }
 
-    /// <summary>Adds the span of cell (<paramref name="x"/>, <paramref name="z"/>) to <paramref name="ranges"/> when it holds agents.</summary>
-    private int FindAcross(Span<int> ranges, int found, int x, int z)
+    private void PushAcross(int start, int end, int x, int z)
     {
         int otherStart, otherEnd;
         if (_useTable)
         {
             if (x < _minX || x > _maxX || z < _minZ || z > _maxZ)
-                return found;
+                return;
             int at = (x - _minX) + (z - _minZ) * _tableWidth;
             if (_tableStamp[at] != _tableBuild)
-                return found;
+                return;
             int cell = _tableCell[at];
             otherStart = _cellStart[cell];
             otherEnd = _cellFill[cell];
@@ -244,35 +217,22 @@ public sealed partial class NavigationWorld
         else
         {
             if (!_agentGrid.TryGetCell(x, z, out otherStart, out int otherCount, out _))
-                return found;
+                return;
             otherEnd = otherStart + otherCount;
         }
-        ranges[found] = otherStart;
-        ranges[found + 1] = otherEnd;
-        return found + 2;
+        for (int a = start; a < end; a++)
+            for (int b = otherStart; b < otherEnd; b++)
+                PushApart(a, b);
     }
 
-    /// <summary>
-    /// The push that parts the agents at cell-order places <paramref name="a"/> and <paramref name="b"/> (added to
-    /// b's, taken from a's); false when they do not overlap.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool Overlap(CellBody body, CellBody other, int a, int b, float strength, out Vector2 part)
+    /// <summary>Parts the agents at cell-order places <paramref name="a"/> and <paramref name="b"/> when they overlap.</summary>
+    private void PushApart(int a, int b)
     {
-        float reach = body.Radius + other.Radius;
-        var d = other.Position - body.Position;
+        float reach = _cellRadius[a] + _cellRadius[b];
+        var d = _cellPosition[b] - _cellPosition[a];
         float d2 = d.LengthSquared();
         if (d2 >= reach * reach)
-        {
-            part = default;
-            return false;
-        }
-        part = Part(d, d2, reach, a, b, strength);
-        return true;
-    }
-
-    private static Vector2 Part(Vector2 d, float d2, float reach, int a, int b, float strength)
-    {
+            return;
         Vector2 normal;
         float dist;
         if (d2 > 1e-12f)
@@ -287,9 +247,8 @@ public sealed partial class NavigationWorld
             normal = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
             dist = 0;
         }
-        return normal * ((reach - dist) * 0.5f * strength);
+        var push = normal * ((reach - dist) * 0.5f * SeparationStrength);
+        _cellPush[a] -= push;
+        _cellPush[b] += push;
     }
-
-    /// <summary>An agent in cell order: where it would stand and its radius, side by side for the pair tests.</summary>
-    private readonly record struct CellBody(Vector2 Position, float Radius);
 }
