@@ -163,7 +163,7 @@ public sealed partial class NavigationWorld
     }
 
     /// <summary>
-    /// The side (1 left of the heading, -1 right) of a turn toward <paramref name="v"/> that is surely larger than
+    /// The way (1: the yaw grows, -1: it shrinks) of a turn toward <paramref name="v"/> that is surely larger than
     /// both <paramref name="most"/> and the least turn made, and surely not near a half turn; 0 when not sure. The
     /// margin covers the roundings of the angles worked out in single precision and of the heading.
     /// </summary>
