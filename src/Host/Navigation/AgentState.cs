@@ -28,5 +28,8 @@ internal struct AgentState
     public int DetourObstacle;
     public int DetourCorner;
     public float Yaw;
+    // The way Yaw faces on the ground (x and z, any length): set with it, so that a turn surely larger than the
+    // frame allows needs no angle worked out.
+    public Vector2 Heading;
     public Quaternion WrittenRotation;
 }

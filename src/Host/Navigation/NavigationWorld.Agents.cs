@@ -40,7 +40,7 @@ public sealed partial class NavigationWorld
         // A tight first pass that only reads where each agent stands lets the processor fetch many transforms at
         // once; the steering pass then finds them in the cache.
         for (int i = 0; i < n; i++)
-            _next[i] = Footprint.Flat(transforms[i].Position);
+            _next[i] = Footprint.Flat(WorldPosition(transforms[i]));
         float largest = 0;
         for (int i = 0; i < n; i++)
         {
@@ -78,20 +78,40 @@ public sealed partial class NavigationWorld
             {
                 float top = agent.Speed;
                 if (!detour && agent.Acceleration > 0)
-                    top = MathF.Min(top, MathF.Sqrt(2 * agent.Acceleration * left)); // brake to halt at the stopping distance
+                {
+                    // Brake to halt at the stopping distance; farther than the braking distance of the top speed,
+                    // the root would not be below it.
+                    float braking = 2 * agent.Acceleration * left;
+                    if (!((double)braking >= (double)top * top))
+                        top = MathF.Min(top, MathF.Sqrt(braking));
+                }
                 desired = (waypoint - p) * (top / toWaypoint);
             }
         }
         var change = desired - v;
         float most = agent.Acceleration * dt;
-        float size = change.Length();
-        v += size > most ? change * (most / size) : change;
+        // The squares are compared first (exactly, in double): the root is taken only where the answer needs it.
+        float change2 = change.LengthSquared();
+        if ((double)change2 > (double)most * most)
+        {
+            float size = MathF.Sqrt(change2);
+            v += size > most ? change * (most / size) : change;
+        }
+        else
+        {
+            v += change;
+        }
         if (agent.PathSet && !detour && !agent.IsStopped)
         {
-            // Never step past the stopping point within one frame.
-            float step = v.Length() * dt;
-            if (step > left)
-                v = left > 0 ? v * (left / step) : Vector2.Zero;
+            // Never step past the stopping point within one frame. A step clearly short of it (by more than the
+            // roundings of the root and the product) keeps the velocity as it is.
+            float speed2 = v.LengthSquared();
+            if (!(left > 0 && (double)speed2 * dt * dt < (double)left * left * (1 - 1e-5)))
+            {
+                float step = MathF.Sqrt(speed2) * dt;
+                if (step > left)
+                    v = left > 0 ? v * (left / step) : Vector2.Zero;
+            }
         }
         return v;
     }
@@ -100,10 +120,13 @@ public sealed partial class NavigationWorld
     private void Place(ref AgentState agent, Transform t, Vector2 p, float dt)
     {
         p = Settle(p, agent.Radius, agent.Height, agent.NoObstacleNear);
+        // A root's world values are its local ones: reading those spares the check of the cached world values and,
+        // after a write, their recomputation (left to whoever reads them next).
+        bool root = t.Parent is null;
         // Read the rotation before writing the position: a read after the write would recompute the world matrix.
-        var rotation = t.Rotation;
+        var rotation = root ? t.LocalRotation : t.Rotation;
         var position = new Vector3(p.X, GroundHeight, p.Y);
-        if (position != t.Position)
+        if (position != (root ? t.LocalPosition : t.Position))
             t.Position = position;
         // Turn only while really walking: an agent creeping in a crowd keeps its heading.
         var v = agent.Velocity;
@@ -114,15 +137,50 @@ public sealed partial class NavigationWorld
         {
             var forward = Vector3.Transform(Vector3.UnitZ, rotation);
             agent.Yaw = MathF.Atan2(forward.X, forward.Z);
+            agent.Heading = Footprint.Flat(forward);
         }
-        float delta = MathF.Atan2(v.X, v.Z) - agent.Yaw;
-        delta -= MathF.Round(delta / (2 * MathF.PI)) * 2 * MathF.PI;
-        if (MathF.Abs(delta) < 1e-3f)
-            return;
         float most = agent.AngularSpeed * (MathF.PI / 180f) * dt;
-        agent.Yaw += Math.Clamp(delta, -most, most);
+        int side = SureSide(agent, v, most);
+        if (side != 0)
+        {
+            // The clamp below would give the whole turn allowed, whatever the angle's exact size.
+            agent.Yaw += side > 0 ? most : -most;
+        }
+        else
+        {
+            float delta = MathF.Atan2(v.X, v.Z) - agent.Yaw;
+            delta -= MathF.Round(delta / (2 * MathF.PI)) * 2 * MathF.PI;
+            if (MathF.Abs(delta) < 1e-3f)
+                return;
+            agent.Yaw += Math.Clamp(delta, -most, most);
+        }
         var (sin, cos) = MathF.SinCos(agent.Yaw * 0.5f);
-        t.Rotation = new Quaternion(0, sin, 0, cos);
-        agent.WrittenRotation = t.Rotation;
+        agent.Heading = new Vector2(2 * sin * cos, cos * cos - sin * sin);
+        var turned = new Quaternion(0, sin, 0, cos);
+        t.Rotation = turned;
+        // What the transform keeps: for a root, the written rotation normalised, as its setter does.
+        agent.WrittenRotation = root ? Quaternion.Normalize(turned) : t.Rotation;
     }
+
+    /// <summary>
+    /// The way (1: the yaw grows, -1: it shrinks) of a turn toward <paramref name="v"/> that is surely larger than
+    /// both <paramref name="most"/> and the least turn made, and surely not near a half turn; 0 when not sure. The
+    /// margin covers the roundings of the angles worked out in single precision and of the heading.
+    /// </summary>
+    private static int SureSide(in AgentState agent, Vector3 v, float most)
+    {
+        double hx = agent.Heading.X, hz = agent.Heading.Y;
+        double cross = v.X * hz - v.Z * hx, dot = v.X * hx + v.Z * hz;
+        double length2 = cross * cross + dot * dot;
+        double limit = Math.Max(most, 1e-3) + 1e-5 + 1e-6 * Math.Abs(agent.Yaw);
+        if (!(length2 > 1e-20) || !(limit < 1.5))
+            return 0;
+        // Ahead: the sine of the angle at least the limit (so is the angle). Behind: at least a quarter turn, and
+        // the sine big enough to keep clear of a half turn, where the sides meet.
+        bool sure = dot > 0 ? cross * cross >= limit * limit * length2 : cross * cross >= 1e-4 * length2;
+        return sure ? (cross > 0 ? 1 : -1) : 0;
+    }
+
+    /// <summary>The transform's world position; a root's is its local one, with no check of the cached world values.</summary>
+    private static Vector3 WorldPosition(Transform t) => t.Parent is null ? t.LocalPosition : t.Position;
 }

@@ -155,6 +155,43 @@ public class NavigationTests
         Assert.Equal(90, agent.Transform.EulerAngles.Y, 1f);
     }
 
+    [Theory]
+    [InlineData(0, 90, false)]
+    [InlineData(0, -90, false)]
+    [InlineData(0, 179, false)] // nearly behind: the shorter side
+    [InlineData(0, -179, false)]
+    [InlineData(170, -170, false)] // the short way lies across the half turn
+    [InlineData(-30, -29.5, false)] // a turn smaller than a frame's is taken whole
+    [InlineData(20, 110, true)]
+    [InlineData(170, -170, true)]
+    public void Agent_TurnsTheShorterWay_AtItsAngularSpeed(float startYaw, float wayYaw, bool underTurnedParent)
+    {
+        var host = TestScene.Create();
+        var agent = Agent(host, Vector3.Zero);
+        if (underTurnedParent)
+        {
+            var parent = host.CreateObject("parent");
+            parent.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f);
+            agent.Transform.SetParent(parent.Transform);
+        }
+        agent.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, startYaw * MathF.PI / 180);
+        agent.Acceleration = 1000; // at full speed in the first frame
+        agent.AngularSpeed = 90;
+        float way = wayYaw * MathF.PI / 180;
+        agent.SetDestination(new Vector3(MathF.Sin(way), 0, MathF.Cos(way)) * 100);
+
+        host.Step();
+        float wanted = wayYaw - startYaw;
+        wanted -= MathF.Round(wanted / 360) * 360;
+        float step = 90 * GameHost.DefaultFrameTime;
+        Assert.Equal(Wrap(startYaw + Math.Clamp(wanted, -step, step)), Heading(agent), 0.01f);
+        host.RunSeconds(2.5);
+        Assert.Equal(Wrap(wayYaw), Heading(agent), 0.05f);
+
+        static float Heading(NavigationAgent a) => MathF.Atan2(a.Transform.Forward.X, a.Transform.Forward.Z) * 180 / MathF.PI;
+        static float Wrap(float degrees) => degrees - MathF.Round(degrees / 360) * 360;
+    }
+
     [Fact]
     public void StoppedFlag_ResetPath_Disable_AndTimeScaleZero_HoldTheAgent()
     {
