@@ -110,13 +110,18 @@ public sealed class AnimationSystem : IFrameSystem
 
     internal bool OffEveryPicture(SceneObject o, Transform t)
     {
-        if (_views.Count == 0)
+        var views = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_views);
+        if (views.Length == 0)
             return false;
         var at = t.Position;
-        for (int i = 0; i < _views.Count; i++)
-            // A camera that sees every layer needs no look at the object's.
-            if ((_views[i].SeesEveryLayer || _views[i].SeesLayer(o.Layer)) && _views[i].MayShow(at, OffScreenMargin))
+        // The place is asked first and the layer only of a camera that may show it: a crowd mostly stands off the
+        // picture, and then its objects need not be read at all.
+        for (int i = 0; i < views.Length; i++)
+        {
+            ref readonly var view = ref views[i];
+            if (view.MayShow(at, OffScreenMargin) && (view.SeesEveryLayer || view.SeesLayer(o.Layer)))
                 return false;
+        }
         return true;
     }
 
