@@ -113,13 +113,22 @@ public sealed class AnimationSystem : IFrameSystem
         var views = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_views);
         if (views.Length == 0)
             return false;
-        var at = t.Position;
-        // The place is asked first and the layer only of a camera that may show it: a crowd mostly stands off the
-        // picture, and then its objects need not be read at all.
+        // The layer first: a camera that does not see it (one for screen effects) needs no sum for the place, and
+        // the place is worked out only once a camera sees the layer.
+        int layer = o.Layer;
+        bool placeKnown = false;
+        var at = default(System.Numerics.Vector3);
         for (int i = 0; i < views.Length; i++)
         {
             ref readonly var view = ref views[i];
-            if (view.MayShow(at, OffScreenMargin) && (view.SeesEveryLayer || view.SeesLayer(o.Layer)))
+            if (!view.SeesLayer(layer))
+                continue;
+            if (!placeKnown)
+            {
+                at = t.Position;
+                placeKnown = true;
+            }
+            if (view.MayShow(at, OffScreenMargin))
                 return false;
         }
         return true;
