@@ -62,6 +62,8 @@ public sealed class AnimationSystem : IFrameSystem
         // it out, and stepping runs no game code), so the component itself is not read here.
         for (int i = 0; i < _count; i++)
         {
+            if (i % WarmBlock == 0)
+                Warm(i, Math.Min(i + WarmBlock, _count));
             ref var e = ref _animated[i];
             var c = e.Component;
             if (c is null)
@@ -79,6 +81,25 @@ public sealed class AnimationSystem : IFrameSystem
             }
         }
         _views.Clear();
+    }
+
+    // A crowd's mixers and their playing states are read by nothing else in the frame, so each step would wait for
+    // them from memory one after the other. A block's are asked for together first, in two short walks whose
+    // reads do not wait on one another, and the steps then find them at hand. Reads only: nothing changes here.
+    private const int WarmBlock = 32;
+    private int _warmth;
+
+    private void Warm(int start, int end)
+    {
+        var entries = _animated;
+        int sum = 0;
+        for (int i = start; i < end; i++)
+            if (entries[i].Mixer is { } m)
+                sum += m.PlayingCount;
+        for (int i = start; i < end; i++)
+            if (entries[i].Mixer is { PlayingCount: > 0 } m)
+                sum += (int)m.PlayingAt(0).WrapMode;
+        _warmth = sum; // kept, so that the reads are made
     }
 
     private void StepPlayer(ref Entry e, AnimationPlayer p, float scaled, float unscaled)
