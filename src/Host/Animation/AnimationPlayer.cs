@@ -27,10 +27,18 @@ public sealed class AnimationPlayer : Component
 
     /// <summary>Let channels of the object itself move it (see <see cref="ClipChannel.Path"/>); an <see cref="Animator"/>
     /// on the same object with its root-motion switch on has the same effect.</summary>
-    public bool ApplyRootMotion { get; set; }
+    public bool ApplyRootMotion
+    {
+        get => _applyRootMotion;
+        set => SetSwitch(ref _applyRootMotion, value);
+    }
 
     /// <summary>Advance in unscaled time, so that the animation runs while the game's time stands still.</summary>
-    public bool UseUnscaledTime { get; set; }
+    public bool UseUnscaledTime
+    {
+        get => _useUnscaledTime;
+        set => SetSwitch(ref _useUnscaledTime, value);
+    }
 
     /// <summary>
     /// Lets the animation system leave the bones as they are while no enabled camera can show the object and every
@@ -38,7 +46,23 @@ public sealed class AnimationPlayer : Component
     /// and clip ends go on, and the pose is written again in the first frame a camera can show the object. Off by
     /// default, for bones that gameplay reads (a weapon's muzzle) must stay current; never with root motion.
     /// </summary>
-    public bool CullWhenOffScreen { get; set; }
+    public bool CullWhenOffScreen
+    {
+        get => _cullWhenOffScreen;
+        set => SetSwitch(ref _cullWhenOffScreen, value);
+    }
+
+    private bool _applyRootMotion, _useUnscaledTime, _cullWhenOffScreen;
+
+    // The animation system keeps what these switches say beside its entry for the player: tell it when one changes.
+    private void SetSwitch(ref bool field, bool value)
+    {
+        if (field == value)
+            return;
+        field = value;
+        if (SceneObject is not null && !IsDestroyed)
+            Host.Animations.SwitchesChanged(this);
+    }
 
     /// <summary>The states, in the order their clips were added.</summary>
     public IReadOnlyList<AnimationState> States => Mixer.States;
@@ -123,23 +147,24 @@ public sealed class AnimationPlayer : Component
 
     public void Stop(string name) => GetState(name)?.StopNow();
 
-    /// <summary>
-    /// Advances and writes the pose now (the animation system calls this once per frame, with this player's mixer,
-    /// object and transform); with <see cref="CullWhenOffScreen"/> the pose may be left unwritten while
-    /// <paramref name="pictures"/> finds the object off every picture.
-    /// </summary>
-    internal void Step(float scaledDelta, float unscaledDelta, ClipMixer mixer, SceneObject o, Transform t, AnimationSystem pictures)
+    /// <summary>What the animation system needs to know to step this player: read again whenever one of the
+    /// switches or an animator of the object changes.</summary>
+    internal PlayerSwitches SwitchesFor(SceneObject o)
     {
         bool rootMotion = ApplyRootMotion || (SiblingAnimator(o)?.ApplyRootMotion ?? false);
-        // Whether the object can be seen is asked last: only a pose that may wait needs it.
-        bool leavePose = CullWhenOffScreen && !rootMotion && OnlyLastingClipsPlay(mixer) && pictures.OffEveryPicture(o, t);
-        mixer.Advance(UseUnscaledTime ? unscaledDelta : scaledDelta);
-        if (!leavePose)
-            mixer.Apply(rootMotion);
+        var switches = PlayerSwitches.None;
+        if (rootMotion)
+            switches |= PlayerSwitches.RootMotion;
+        if (UseUnscaledTime)
+            switches |= PlayerSwitches.Unscaled;
+        // Root motion moves the object itself: that is never left for later.
+        if (CullWhenOffScreen && !rootMotion)
+            switches |= PlayerSwitches.MayLeavePose;
+        return switches;
     }
 
     // A clip that plays once ends by itself and puts the bones back at rest: the frame it ends is always written.
-    private static bool OnlyLastingClipsPlay(ClipMixer mixer)
+    internal static bool OnlyLastingClipsPlay(ClipMixer mixer)
     {
         for (int i = 0; i < mixer.PlayingCount; i++)
             if (mixer.PlayingAt(i).WrapMode == AnimationWrapMode.Once)

@@ -23,6 +23,10 @@ public sealed class AnimationSystem : IFrameSystem
     private readonly Dictionary<Component, int> _slots = new(ReferenceEqualityComparer.Instance);
     private int _gaps;
 
+    // Moved on whenever an animator comes, goes or changes its root-motion switch: every player's switches are then
+    // read again (an animator on a player's object lends it its root motion).
+    private int _animatorsVersion;
+
     private struct Entry
     {
         public Component? Component; // null: a gap
@@ -30,6 +34,9 @@ public sealed class AnimationSystem : IFrameSystem
         public SceneObject Object;
         public Transform Transform;
         public ClipMixer? Mixer; // the player's, once it made one
+        // The player's switches as of animators version SwitchesSeen (-1: to be read at the next step).
+        public PlayerSwitches Switches;
+        public int SwitchesSeen;
     }
 
     internal AnimationSystem(GameHost host) => Host = host;
@@ -50,19 +57,23 @@ public sealed class AnimationSystem : IFrameSystem
             _views.Add(camera.View);
         _cameras.Clear();
         float scaled = Host.Clock.FrameDeltaTime, unscaled = Host.Clock.UnscaledDeltaTime;
-        // By index with the count read each time: a step may enable another player, which joins at the end.
+        // By index with the count read each time: a step may enable another player, which joins at the end. An entry
+        // is in the list exactly while its component is live (enabling registers it, disabling and destroying take
+        // it out, and stepping runs no game code), so the component itself is not read here.
         for (int i = 0; i < _count; i++)
         {
+            if (i % WarmBlock == 0)
+                Warm(i, Math.Min(i + WarmBlock, _count));
             ref var e = ref _animated[i];
             var c = e.Component;
-            if (c is null || c.IsDestroyed || !c.IsActiveAndEnabled)
+            if (c is null)
                 continue;
             try
             {
                 if (e.Player is { } p)
-                    p.Step(scaled, unscaled, e.Mixer ??= p.Mixer, e.Object, e.Transform, this);
-                else if (c is Animator a)
-                    a.Step(scaled, unscaled);
+                    StepPlayer(ref e, p, scaled, unscaled);
+                else
+                    ((Animator)c).Step(scaled, unscaled);
             }
             catch (Exception ex)
             {
@@ -72,14 +83,75 @@ public sealed class AnimationSystem : IFrameSystem
         _views.Clear();
     }
 
+    // A crowd's mixers and their playing states are read by nothing else in the frame, so each step would wait for
+    // them from memory one after the other. A block's are asked for together first, in two short walks whose
+    // reads do not wait on one another, and the steps then find them at hand. Reads only: nothing changes here.
+    private const int WarmBlock = 32;
+    private int _warmth;
+
+    private void Warm(int start, int end)
+    {
+        var entries = _animated;
+        int sum = 0;
+        for (int i = start; i < end; i++)
+            if (entries[i].Mixer is { } m)
+                sum += m.PlayingCount;
+        for (int i = start; i < end; i++)
+            if (entries[i].Mixer is { PlayingCount: > 0 } m)
+                sum += (int)m.PlayingAt(0).WrapMode;
+        _warmth = sum; // kept, so that the reads are made
+    }
+
+    private void StepPlayer(ref Entry e, AnimationPlayer p, float scaled, float unscaled)
+    {
+        if (e.SwitchesSeen != _animatorsVersion)
+        {
+            e.Switches = p.SwitchesFor(e.Object);
+            e.SwitchesSeen = _animatorsVersion;
+        }
+        var mixer = e.Mixer ??= p.Mixer;
+        var switches = e.Switches;
+        // Whether the object can be seen is asked last: only a pose that may wait needs it.
+        bool leavePose = (switches & PlayerSwitches.MayLeavePose) != 0
+            && AnimationPlayer.OnlyLastingClipsPlay(mixer) && OffEveryPicture(e.Object, e.Transform);
+        mixer.Advance((switches & PlayerSwitches.Unscaled) != 0 ? unscaled : scaled);
+        if (!leavePose)
+            mixer.Apply((switches & PlayerSwitches.RootMotion) != 0);
+    }
+
+    /// <summary>A player's switches changed: its entry reads them again at the next step.</summary>
+    internal void SwitchesChanged(AnimationPlayer p)
+    {
+        if (_slots.TryGetValue(p, out int i))
+            _animated[i].SwitchesSeen = -1;
+    }
+
+    /// <summary>An animator came, went or changed its root-motion switch: every player reads its switches again.</summary>
+    internal void AnimatorsChanged() => _animatorsVersion = (_animatorsVersion + 1) & int.MaxValue;
+
     internal bool OffEveryPicture(SceneObject o, Transform t)
     {
-        if (_views.Count == 0)
+        var views = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_views);
+        if (views.Length == 0)
             return false;
-        var at = t.Position;
-        for (int i = 0; i < _views.Count; i++)
-            if (_views[i].SeesLayer(o.Layer) && _views[i].MayShow(at, OffScreenMargin))
+        // The layer first: a camera that does not see it (one for screen effects) needs no sum for the place, and
+        // the place is worked out only once a camera sees the layer.
+        int layer = o.Layer;
+        bool placeKnown = false;
+        var at = default(System.Numerics.Vector3);
+        for (int i = 0; i < views.Length; i++)
+        {
+            ref readonly var view = ref views[i];
+            if (!view.SeesLayer(layer))
+                continue;
+            if (!placeKnown)
+            {
+                at = t.Position;
+                placeKnown = true;
+            }
+            if (view.MayShow(at, OffScreenMargin))
                 return false;
+        }
         return true;
     }
 
@@ -99,6 +171,7 @@ public sealed class AnimationSystem : IFrameSystem
             Player = c as AnimationPlayer,
             Object = c.SceneObject,
             Transform = c.Transform,
+            SwitchesSeen = -1,
         };
     }
 

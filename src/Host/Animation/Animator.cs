@@ -31,7 +31,19 @@ public sealed partial class Animator : Component
     }
 
     /// <summary>The root-motion switch.</summary>
-    public bool ApplyRootMotion { get; set; }
+    public bool ApplyRootMotion
+    {
+        get => _applyRootMotion;
+        set
+        {
+            if (_applyRootMotion == value)
+                return;
+            _applyRootMotion = value;
+            NoteToPlayers();
+        }
+    }
+
+    private bool _applyRootMotion;
 
     /// <summary>A multiplier of every state's playback speed.</summary>
     public float Speed { get; set; } = 1f;
@@ -83,6 +95,18 @@ public sealed partial class Animator : Component
         rt.Update(dt);
         rt.Mixer.Advance(dt);
         rt.Mixer.Apply(ApplyRootMotion);
+    }
+
+    // A player on the same object takes its root-motion switch: tell the players when this animator comes, goes or
+    // changes it (a player steps only on an active object, where its animators were created).
+    protected override void OnCreate() => NoteToPlayers();
+
+    protected override void OnDestroy() => NoteToPlayers();
+
+    private void NoteToPlayers()
+    {
+        if (SceneObject is not null && !IsDestroyed)
+            Host.Animations.AnimatorsChanged();
     }
 
     protected override void OnEnable() => Host.Animations.Register(this);

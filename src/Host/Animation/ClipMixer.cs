@@ -133,6 +133,12 @@ internal sealed partial class ClipMixer
         return slot;
     }
 
+    [System.Runtime.CompilerServices.InlineArray(3)]
+    private struct PerProperty
+    {
+        private float _first;
+    }
+
     private sealed class Bone(Transform transform, Vector3 restPosition, Quaternion restRotation, Vector3 restScale, bool isRoot)
     {
         public readonly Transform Transform = transform;
@@ -141,9 +147,10 @@ internal sealed partial class ClipMixer
         public readonly Vector3 RestScale = restScale;
         public readonly bool IsRoot = isRoot;
 
-        // Per property (position, rotation, scale): weight not yet taken by higher layers, and this layer's sum.
-        public readonly float[] Remaining = new float[3];
-        public readonly float[] LayerSum = new float[3];
+        // Per property (position, rotation, scale): weight not yet taken by higher layers, and this layer's sum. Held
+        // in the bone itself: a pose reads them for every bone of every character on the picture.
+        public PerProperty Remaining;
+        public PerProperty LayerSum;
         public Vector3 Position;
         public Quaternion Rotation;
         public Vector3 Scale;

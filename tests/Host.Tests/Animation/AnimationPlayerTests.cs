@@ -264,4 +264,55 @@ public class AnimationPlayerTests
         host.Step();
         AssertNear(new Vector3(0, 3, 0), bone.LocalPosition);
     }
+
+    // The player off the picture and free to leave its pose: only an animator's root-motion switch makes it pose
+    // (and so move the object), and the player must see that switch as the animator comes, changes and goes.
+    [Fact]
+    public void AnAnimatorsRootMotion_ReachesAPlayerOnItsObject_AsTheAnimatorComesChangesAndGoes()
+    {
+        var (host, player, _) = Rig();
+        var character = player.SceneObject;
+        host.CreateObject("Camera").AddComponent<Host.Rendering.Camera>(); // looking along +Z
+        character.Transform.Position = new Vector3(0, 0, -10);
+        player.CullWhenOffScreen = true;
+        player.Play(new AnimationClip("Stride", 0.5f).Add(new ClipChannel("", ClipProperty.Position,
+            new[] { new ClipKey(0, Vector3.Zero), new ClipKey(0.5f, new Vector3(0, 0, 1)) }, linear: true)));
+        host.Step(30);
+        AssertNear(new Vector3(0, 0, -10), character.Transform.Position);
+
+        var animator = character.AddComponent<Animator>();
+        animator.ApplyRootMotion = true;
+        host.Step(30); // half a second: one stride
+        AssertNear(new Vector3(0, 0, -9), character.Transform.Position);
+
+        animator.ApplyRootMotion = false;
+        host.Step(30);
+        AssertNear(new Vector3(0, 0, -9), character.Transform.Position);
+
+        animator.ApplyRootMotion = true;
+        host.Step(30);
+        AssertNear(new Vector3(0, 0, -8), character.Transform.Position);
+
+        host.DestroyImmediate(animator);
+        host.Step(30);
+        AssertNear(new Vector3(0, 0, -8), character.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(true, 1f)]  // the camera sees the character's layer: posed
+    [InlineData(false, 0f)] // it does not: the pose waits as off the picture
+    public void CulledPlayer_InFrontOfACamera_IsPosedOnlyWhenTheCameraSeesItsLayer(bool cameraSeesLayer, float expectedX)
+    {
+        var (host, player, bone) = Rig();
+        var character = player.SceneObject;
+        character.Layer = 5;
+        character.Transform.Position = new Vector3(0, 0, 10);
+        var camera = host.CreateObject("Camera").AddComponent<Host.Rendering.Camera>();
+        camera.CullingMask = cameraSeesLayer ? Host.Rendering.Camera.AllLayers : ~(1 << 5);
+        player.CullWhenOffScreen = true;
+        player.Play("Right");
+        host.Step(3);
+        AssertNear(new Vector3(expectedX, 2, 0), bone.LocalPosition);
+        Assert.True(player["Right"].Time > 0.04f);
+    }
 }
