@@ -6,8 +6,9 @@ namespace Host.Storage;
 
 /// <summary>
 /// Keys and JSON values kept in memory, where every change is seen at once, and written to one file by
-/// <see cref="Flush"/>: the host flushes its stores at the end of every frame in which they changed, on pause and on
-/// quit, so a frame of many changes (money on every kill) writes the file once. Writes are atomic (a temporary file
+/// <see cref="Flush"/>: during play the host flushes its stores at the end of a frame at most once per
+/// <see cref="GameHost.StoreWriteInterval"/>, and at once on a scene load, a pause and a quit, so many changes (money
+/// on every kill) write the file once. Writes are atomic (a temporary file
 /// beside the real one, then a rename); a write that fails is logged once and tried again at the next flush. A
 /// damaged or unreadable file (a key twice included) is moved aside, an error naming both files goes to the log, and
 /// the store starts empty: never a crash, nothing silently overwritten. A value of the file that cannot be read as
