@@ -8,7 +8,8 @@ namespace Host.Objects;
 // collider's object and, when the collider belongs to a rigid body on another object, of the body's object too.
 public abstract partial class Component
 {
-    private static readonly ConcurrentDictionary<Type, bool> ContactReceivers = new();
+    private static readonly ConcurrentDictionary<Type, int> ContactMomentMasks = new();
+    // Bit i of a type's mask: the type overrides ContactMoments[i] (trigger enter, stay, exit, then collision's).
     private static readonly string[] ContactMoments =
     {
         nameof(OnTriggerEnter), nameof(OnTriggerStay), nameof(OnTriggerExit),
@@ -48,22 +49,25 @@ public abstract partial class Component
         get
         {
             if (_receivesContacts < 0)
-                _receivesContacts = ContactReceivers.GetOrAdd(GetType(), OverridesContacts) ? (sbyte)1 : (sbyte)0;
+                _receivesContacts = ContactMomentsOf(GetType()) != 0 ? (sbyte)1 : (sbyte)0;
             return _receivesContacts == 1;
         }
     }
 
-    private static bool OverridesContacts(Type type)
+    /// <summary>
+    /// The contact moments <paramref name="type"/> overrides, bit i for the i-th of trigger enter, stay and exit and
+    /// collision enter, stay and exit.
+    /// </summary>
+    internal static int ContactMomentsOf(Type type) => ContactMomentMasks.GetOrAdd(type, static t =>
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        foreach (var name in ContactMoments)
+        int mask = 0;
+        foreach (var m in t.GetMethods(flags))
         {
-            foreach (var m in type.GetMethods(flags))
-            {
-                if (m.Name == name && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component))
-                    return true;
-            }
+            int at = Array.IndexOf(ContactMoments, m.Name);
+            if (at >= 0 && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component))
+                mask |= 1 << at;
         }
-        return false;
-    }
+        return mask;
+    });
 }

@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-using System.Reflection;
 using Host.Objects;
 
 namespace Host.Physics;
@@ -9,12 +7,10 @@ namespace Host.Physics;
 // the object's components. Whether each component is enabled is still checked at delivery.
 public sealed partial class PhysicsWorld
 {
-    private static readonly ConcurrentDictionary<Type, int> MomentsByType = new();
-
     private int[] _receiverVersions = new int[256];
     private int[] _receiverMoments = new int[256];
 
-    /// <summary>The bit of a moment in a receiver mask.</summary>
+    /// <summary>The bit of a moment in a receiver mask (the bits of <see cref="Component.ContactMomentsOf"/>).</summary>
     private static int MomentBit(ContactMoment moment, bool collision) => 1 << ((int)moment + (collision ? 3 : 0));
 
     /// <summary>
@@ -31,27 +27,10 @@ public sealed partial class PhysicsWorld
             int moments = 0;
             var list = obj.Components;
             for (int i = 0; i < list.Count; i++)
-                moments |= MomentsOf(list[i].GetType());
+                moments |= Component.ContactMomentsOf(list[i].GetType());
             _receiverMoments[slot] = moments;
             _receiverVersions[slot] = obj.ComponentsVersion;
         }
         return (_receiverMoments[slot] & bit) != 0;
     }
-
-    private static int MomentsOf(Type type) => MomentsByType.GetOrAdd(type, static t =>
-    {
-        var names = new[]
-        {
-            "OnTriggerEnter", "OnTriggerStay", "OnTriggerExit", "OnCollisionEnter", "OnCollisionStay", "OnCollisionExit",
-        };
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        int mask = 0;
-        foreach (var m in t.GetMethods(flags))
-        {
-            int at = Array.IndexOf(names, m.Name);
-            if (at >= 0 && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component))
-                mask |= 1 << at;
-        }
-        return mask;
-    });
 }
