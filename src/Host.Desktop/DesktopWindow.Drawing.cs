@@ -24,14 +24,31 @@ public sealed partial class DesktopWindow
     /// <summary>Draw calls of shapes, text, sprites and particles in the last frame.</summary>
     public int ShapeDrawCalls => _drawing.Batch.DrawCalls;
 
-    /// <summary>Draws the host's current state.</summary>
+    /// <summary>
+    /// Draws the host's current state. The picture is shown when the next frame begins (<see cref="BeginFrame"/>)
+    /// or at the next draw, whichever comes first, so that the driver finishes drawing it while the host runs
+    /// its next frame.
+    /// </summary>
     public void Draw() => DrawFrame(capture: false);
 
-    /// <summary>Draws the host's current state and returns the picture as drawn.</summary>
+    /// <summary>Draws the host's current state and returns the picture as drawn; it is shown as <see cref="Draw"/>'s is.</summary>
     public FrameCapture DrawAndCapture() => DrawFrame(capture: true)!;
+
+    // Whether a drawn picture waits to be shown.
+    private bool _pictureWaiting;
+
+    // Shows the picture drawn last, if it waits; the window library then also reads the input and keeps the frame rate.
+    private void ShowWaitingPicture()
+    {
+        if (!_pictureWaiting)
+            return;
+        _pictureWaiting = false;
+        Raylib.EndDrawing();
+    }
 
     private FrameCapture? DrawFrame(bool capture)
     {
+        ShowWaitingPicture();
         _meshes.BeginFrame();
         _drawing.Batch.Triangles = _drawing.Batch.DrawCalls = 0;
         DrawTextureCameras();
@@ -53,7 +70,9 @@ public sealed partial class DesktopWindow
         }
         finally
         {
-            Raylib.EndDrawing();
+            Rlgl.DrawRenderBatchActive();
+            DriverQueue.Submit();
+            _pictureWaiting = true;
         }
     }
 
@@ -90,6 +109,8 @@ public sealed partial class DesktopWindow
         RunPass(world: true);
 
         Rlgl.DrawRenderBatchActive();
+        // The world's shapes go to the rasteriser while the screen pass is laid out.
+        DriverQueue.Submit();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
@@ -118,7 +139,9 @@ public sealed partial class DesktopWindow
             {
                 // The layer's immediate shapes first, then its meshes, so each layer sees the ones before it drawn.
                 Rlgl.DrawRenderBatchActive();
-                _meshes.Flush();
+                // The meshes are most of the rasteriser's work: it starts on them while the later layers are drawn.
+                if (_meshes.Flush())
+                    DriverQueue.Submit();
             }
         }
     }

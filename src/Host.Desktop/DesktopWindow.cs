@@ -12,8 +12,9 @@ namespace Host.Desktop;
 /// layers (<see cref="IDrawLayer"/>: the scene's mesh and sprite renderers, the particles, the canvases and the
 /// advertisement panels come built in). When an audio device opened, the host's mixed sound plays on it. One window per process.
 /// <para>
-/// A frame, as the caller runs it: <see cref="BeginFrame"/> (gives the real time that passed), the host's frame,
-/// then <see cref="Draw"/> or <see cref="DrawAndCapture"/>. The window never runs the host itself.
+/// A frame, as the caller runs it: <see cref="BeginFrame"/> (shows the picture drawn last and gives the real time
+/// that passed), the host's frame, then <see cref="Draw"/> or <see cref="DrawAndCapture"/>. The window never runs
+/// the host itself.
 /// </para>
 /// </summary>
 public sealed partial class DesktopWindow : IDisposable
@@ -126,11 +127,13 @@ public sealed partial class DesktopWindow : IDisposable
     public bool RemoveLayer(IDrawLayer layer) => _layers.Remove(layer);
 
     /// <summary>
-    /// Starts a frame: follows the host clock's target frame rate, sets the host's screen size to the picture's, and
-    /// returns the real seconds since the last frame began (the host's default frame time for the first frame).
+    /// Starts a frame: shows the picture drawn last, follows the host clock's target frame rate, sets the host's
+    /// screen size to the picture's, and returns the real seconds since the last frame began (the host's default
+    /// frame time for the first frame).
     /// </summary>
     public float BeginFrame()
     {
+        ShowWaitingPicture();
         int rate = _host.Clock.TargetFrameRate;
         if (rate != _appliedFrameRate)
         {

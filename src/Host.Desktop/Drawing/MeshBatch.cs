@@ -122,11 +122,11 @@ public sealed class MeshBatch : IDisposable
     internal void SetLight(Vector3 towardsLight, Vector3 color, Vector3 ambient, Vector3 viewPosition) =>
         _shader.SetLight(towardsLight, color, ambient, viewPosition);
 
-    /// <summary>Draws what was added and empties the batch.</summary>
-    internal void Flush()
+    /// <summary>Draws what was added and empties the batch; false when nothing was waiting.</summary>
+    internal bool Flush()
     {
         if (PendingCount == 0)
-            return;
+            return false;
         // Opaque colour over whatever lies below is the colour itself, alpha included: blending would only make the
         // rasteriser read every covered pixel back.
         Rlgl.DrawRenderBatchActive();
@@ -142,6 +142,7 @@ public sealed class MeshBatch : IDisposable
         Rlgl.EnableDepthMask();
         DrawnThisFrame += PendingCount;
         PendingCount = 0;
+        return true;
     }
 
     private void Append(int slot, Bucket bucket)
