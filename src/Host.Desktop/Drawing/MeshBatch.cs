@@ -17,14 +17,23 @@ namespace Host.Desktop.Drawing;
 public sealed class MeshBatch : IDisposable
 {
     // Screen widths in pixels of an instance's round part under which the coarser divisions are used. Past the tiny
-    // ones, each bound is where the division's flat sides sag from the true round by about a pixel and a half.
+    // ones, each bound is where the division's flat sides (or, for the small one, its single band to each pole) sag
+    // from the true round by about a pixel and a half.
     private const float TinyDetailBelow = 6f;
+    private const float SmallDetailBelow = 10f;
     private const float LowDetailBelow = 24f;
     private const float MediumLowDetailBelow = 42f;
     private const float MediumDetailBelow = 96f;
 
+    // A cylinder whose height on screen is under this many pixels is drawn as its caps: its side, seen at a slant,
+    // would be a sliver that seldom covers a pixel's centre.
+    private const float FlatBelow = 1f;
+
     private static readonly int KindCount = Enum.GetValues<PrimitiveMesh>().Length;
     private static readonly int DetailCount = Enum.GetValues<MeshDetail>().Length;
+
+    // The slots past the primitives' hold the caps of flat cylinders.
+    private static readonly int FlatCylinder = KindCount;
 
     private readonly StreamMesh[] _meshes;
     private readonly float[] _radii;
@@ -38,7 +47,7 @@ public sealed class MeshBatch : IDisposable
     {
         _shader = new LitShader();
         _stream = new LitMeshStream(_shader);
-        _meshes = new StreamMesh[KindCount * DetailCount];
+        _meshes = new StreamMesh[(KindCount + 1) * DetailCount];
         _opaque = new Bucket[_meshes.Length];
         _translucent = new Bucket[_meshes.Length];
         _radii = new float[KindCount];
@@ -52,6 +61,13 @@ public sealed class MeshBatch : IDisposable
                 _opaque[slot] = new Bucket();
                 _translucent[slot] = new Bucket();
             }
+        }
+        foreach (var detail in Enum.GetValues<MeshDetail>())
+        {
+            int slot = FlatCylinder * DetailCount + (int)detail;
+            _meshes[slot] = new StreamMesh(PrimitiveGeometry.CylinderCaps(detail));
+            _opaque[slot] = new Bucket();
+            _translucent[slot] = new Bucket();
         }
     }
 
@@ -90,7 +106,9 @@ public sealed class MeshBatch : IDisposable
         float across = mesh == PrimitiveMesh.Sphere ? scale : MathF.Sqrt(MathF.Max(x, z));
         float roundPixels = radius > 0 ? pixels * across / (2 * radius) : pixels;
         var detail = DetailFor(roundPixels);
-        int slot = Slot(mesh, detail);
+        // Its height is two units along its Y axis; seen from any side, it shows no taller than that.
+        bool flat = mesh == PrimitiveMesh.Cylinder && radius > 0 && MathF.Sqrt(y) * pixels / radius < FlatBelow;
+        int slot = flat ? FlatCylinder * DetailCount + (int)detail : Slot(mesh, detail);
         var bucket = color.A < 0.999f ? _translucent[slot] : _opaque[slot];
         bucket.Add(new Instance(RaylibSpace.ToRaylib(localToWorld), Painter.Pack(color), unlit));
         PendingCount++;
@@ -99,6 +117,7 @@ public sealed class MeshBatch : IDisposable
     /// <summary>The division a round part <paramref name="pixels"/> wide on screen is drawn at.</summary>
     internal static MeshDetail DetailFor(float pixels) =>
         pixels < TinyDetailBelow ? MeshDetail.Tiny
+        : pixels < SmallDetailBelow ? MeshDetail.Small
         : pixels < LowDetailBelow ? MeshDetail.Low
         : pixels < MediumLowDetailBelow ? MeshDetail.MediumLow
         : pixels < MediumDetailBelow ? MeshDetail.Medium

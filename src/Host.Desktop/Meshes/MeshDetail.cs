@@ -6,6 +6,9 @@ public enum MeshDetail
     /// <summary>A few pixels across: four sides around.</summary>
     Tiny,
 
+    /// <summary>Up to about ten pixels across: six sides around, one band from the middle to each pole.</summary>
+    Small,
+
     /// <summary>Up to about two dozen pixels across: six sides around.</summary>
     Low,
 

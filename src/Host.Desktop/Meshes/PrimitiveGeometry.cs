@@ -41,6 +41,7 @@ public static class PrimitiveGeometry
         public static Divisions Of(MeshDetail detail) => detail switch
         {
             MeshDetail.Tiny => new Divisions(4, 2, 1),
+            MeshDetail.Small => new Divisions(6, 2, 1),
             MeshDetail.Low => new Divisions(6, 4, 2),
             MeshDetail.MediumLow => new Divisions(8, 4, 2),
             MeshDetail.Medium => new Divisions(12, 6, 3),
@@ -88,12 +89,19 @@ public static class PrimitiveGeometry
         return b.Build();
     }
 
+    /// <summary>
+    /// The two caps of the cylinder at <paramref name="detail"/> without its side: a cylinder too flat for its side
+    /// to show (a shadow under a character) drawn for less.
+    /// </summary>
+    public static MeshData CylinderCaps(MeshDetail detail) => Cylinder(Divisions.Of(detail), withSide: false);
+
     /// <summary>Height 2 and radius 0.5 along Y, with flat caps.</summary>
-    private static MeshData Cylinder(Divisions d)
+    private static MeshData Cylinder(Divisions d, bool withSide = true)
     {
         var b = new MeshBuilder();
         var side = new Vector2(1, 0);
-        Lathe(b, [new(0.5f, -1, side), new(0.5f, 1, side)], d.Slices);
+        if (withSide)
+            Lathe(b, [new(0.5f, -1, side), new(0.5f, 1, side)], d.Slices);
         Lathe(b, [new(0.5f, 1, new Vector2(0, 1)), new(0, 1, new Vector2(0, 1))], d.Slices);
         Lathe(b, [new(0, -1, new Vector2(0, -1)), new(0.5f, -1, new Vector2(0, -1))], d.Slices);
         return b.Build();

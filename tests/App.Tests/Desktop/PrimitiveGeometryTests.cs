@@ -62,15 +62,32 @@ public class PrimitiveGeometryTests
     }
 
     [Theory]
-    [InlineData(PrimitiveMesh.Sphere)]
-    [InlineData(PrimitiveMesh.Capsule)]
-    [InlineData(PrimitiveMesh.Cylinder)]
-    public void RoundShapes_TakeFewerTriangles_AtLowerDetail(PrimitiveMesh kind)
+    [InlineData(MeshDetail.Tiny)]
+    [InlineData(MeshDetail.High)]
+    public void CylinderCaps_AreTheCylindersFlatEnds_FacingUpAndDown(MeshDetail detail)
+    {
+        var caps = PrimitiveGeometry.CylinderCaps(detail);
+        var whole = PrimitiveGeometry.Create(PrimitiveMesh.Cylinder, detail);
+
+        Assert.All(caps.Normals, n => Assert.Equal(1f, MathF.Abs(n.Y), 4));
+        Assert.All(caps.Positions, p => Assert.Equal(1f, MathF.Abs(p.Y), 4));
+        // Each cap is a fan of one triangle a side; the side is two a side.
+        Assert.Equal(whole.TriangleCount / 2, caps.TriangleCount);
+    }
+
+    // Spheres and capsules are divided both around and towards their poles, so each level is coarser than the next;
+    // a cylinder is divided only around, and two levels that differ only towards the poles divide it alike.
+    [Theory]
+    [InlineData(PrimitiveMesh.Sphere, true)]
+    [InlineData(PrimitiveMesh.Capsule, true)]
+    [InlineData(PrimitiveMesh.Cylinder, false)]
+    public void RoundShapes_TakeFewerTriangles_AtLowerDetail(PrimitiveMesh kind, bool everyLevelFewer)
     {
         var counts = Enum.GetValues<MeshDetail>().Select(d => PrimitiveGeometry.Create(kind, d).TriangleCount).ToArray();
 
         for (int i = 1; i < counts.Length; i++)
-            Assert.True(counts[i - 1] < counts[i], string.Join(" ", counts));
+            Assert.True(everyLevelFewer ? counts[i - 1] < counts[i] : counts[i - 1] <= counts[i], string.Join(" ", counts));
+        Assert.True(counts[0] < counts[^1], string.Join(" ", counts));
     }
 
     [Fact]
