@@ -25,25 +25,23 @@ public sealed partial class DesktopWindow
     public int ShapeDrawCalls => _drawing.Batch.DrawCalls;
 
     /// <summary>
-    /// Draws the host's current state. The picture is shown when the next frame begins (<see cref="BeginFrame"/>)
-    /// or at the next draw, whichever comes first, so that the driver finishes drawing it while the host runs
-    /// its next frame.
+    /// Shows the picture drawn last and draws the host's current state. The new picture is shown at the next draw:
+    /// the driver finishes drawing it while the host runs its next frame, instead of the window waiting for it.
     /// </summary>
     public void Draw() => DrawFrame(capture: false);
 
-    /// <summary>Draws the host's current state and returns the picture as drawn; it is shown as <see cref="Draw"/>'s is.</summary>
+    /// <summary>Draws as <see cref="Draw"/> does and returns the new picture as drawn.</summary>
     public FrameCapture DrawAndCapture() => DrawFrame(capture: true)!;
 
     // Whether a drawn picture waits to be shown.
     private bool _pictureWaiting;
 
-    // Shows the picture drawn last, if it waits; the window library then also reads the input and keeps the frame rate.
     private void ShowWaitingPicture()
     {
         if (!_pictureWaiting)
             return;
         _pictureWaiting = false;
-        Raylib.EndDrawing();
+        Raylib.SwapScreenBuffer();
     }
 
     private FrameCapture? DrawFrame(bool capture)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Host.Desktop.Audio;
 using Host.Desktop.Drawing;
 using Host.Desktop.Input;
@@ -12,9 +13,9 @@ namespace Host.Desktop;
 /// layers (<see cref="IDrawLayer"/>: the scene's mesh and sprite renderers, the particles, the canvases and the
 /// advertisement panels come built in). When an audio device opened, the host's mixed sound plays on it. One window per process.
 /// <para>
-/// A frame, as the caller runs it: <see cref="BeginFrame"/> (shows the picture drawn last and gives the real time
-/// that passed), the host's frame, then <see cref="Draw"/> or <see cref="DrawAndCapture"/>. The window never runs
-/// the host itself.
+/// A frame, as the caller runs it: <see cref="BeginFrame"/> (keeps the frame rate, reads the input and gives the
+/// real time that passed), the host's frame, then <see cref="Draw"/> or <see cref="DrawAndCapture"/>, which shows
+/// the picture drawn the frame before and draws this one. The window never runs the host itself.
 /// </para>
 /// </summary>
 public sealed partial class DesktopWindow : IDisposable
@@ -29,8 +30,8 @@ public sealed partial class DesktopWindow : IDisposable
     private readonly DrawResources _drawing;
     private readonly StreamAudioOutput? _audioOutput;
     private readonly DrawContext _context;
-    private int _appliedFrameRate = int.MinValue;
-    private bool _firstFrame = true;
+    // When the last frame began (a stopwatch timestamp); 0 before the first.
+    private long _frameStarted;
     private bool _disposed;
 
     private DesktopWindow(GameHost host, MeshBatch meshes, DrawResources drawing)
@@ -127,27 +128,26 @@ public sealed partial class DesktopWindow : IDisposable
     public bool RemoveLayer(IDrawLayer layer) => _layers.Remove(layer);
 
     /// <summary>
-    /// Starts a frame: shows the picture drawn last, follows the host clock's target frame rate, sets the host's
-    /// screen size to the picture's, and returns the real seconds since the last frame began (the host's default
-    /// frame time for the first frame).
+    /// Starts a frame: waits out the rest of the host clock's target frame time, reads the window's events (keys,
+    /// mouse, closing), sets the host's screen size to the picture's, and returns the real seconds since the last
+    /// frame began (the host's default frame time for the first frame).
     /// </summary>
     public float BeginFrame()
     {
-        ShowWaitingPicture();
         int rate = _host.Clock.TargetFrameRate;
-        if (rate != _appliedFrameRate)
+        if (rate > 0 && _frameStarted != 0)
         {
-            Raylib.SetTargetFPS(rate > 0 ? rate : 0);
-            _appliedFrameRate = rate;
+            double left = 1.0 / rate - Stopwatch.GetElapsedTime(_frameStarted).TotalSeconds;
+            if (left > 0)
+                Raylib.WaitTime(left);
         }
+        Raylib.PollInputEvents();
         _host.Screen.Width = Math.Max(1, Raylib.GetRenderWidth());
         _host.Screen.Height = Math.Max(1, Raylib.GetRenderHeight());
-        if (_firstFrame)
-        {
-            _firstFrame = false;
-            return GameHost.DefaultFrameTime;
-        }
-        return Raylib.GetFrameTime();
+        long now = Stopwatch.GetTimestamp();
+        float elapsed = _frameStarted == 0 ? GameHost.DefaultFrameTime : (float)Stopwatch.GetElapsedTime(_frameStarted, now).TotalSeconds;
+        _frameStarted = now;
+        return elapsed;
     }
 
     /// <summary>Frees the window's render textures, meshes, shaders and fonts, the audio stream and device, and the window.</summary>
