@@ -64,7 +64,7 @@ public sealed class MeshBatch : IDisposable
         }
         foreach (var detail in Enum.GetValues<MeshDetail>())
         {
-            int slot = FlatCylinder * DetailCount + (int)detail;
+            int slot = Slot(FlatCylinder, detail);
             _meshes[slot] = new StreamMesh(PrimitiveGeometry.CylinderCaps(detail));
             _opaque[slot] = new Bucket();
             _translucent[slot] = new Bucket();
@@ -108,7 +108,7 @@ public sealed class MeshBatch : IDisposable
         var detail = DetailFor(roundPixels);
         // Its height is two units along its Y axis; seen from any side, it shows no taller than that.
         bool flat = mesh == PrimitiveMesh.Cylinder && radius > 0 && MathF.Sqrt(y) * pixels / radius < FlatBelow;
-        int slot = flat ? FlatCylinder * DetailCount + (int)detail : Slot(mesh, detail);
+        int slot = Slot(flat ? FlatCylinder : (int)mesh, detail);
         var bucket = color.A < 0.999f ? _translucent[slot] : _opaque[slot];
         bucket.Add(new Instance(RaylibSpace.ToRaylib(localToWorld), Painter.Pack(color), unlit));
         PendingCount++;
@@ -175,7 +175,9 @@ public sealed class MeshBatch : IDisposable
         bucket.Count = 0;
     }
 
-    private static int Slot(PrimitiveMesh mesh, MeshDetail detail) => (int)mesh * DetailCount + (int)detail;
+    private static int Slot(PrimitiveMesh mesh, MeshDetail detail) => Slot((int)mesh, detail);
+
+    private static int Slot(int kind, MeshDetail detail) => kind * DetailCount + (int)detail;
 
     /// <summary>Frees the stream's buffers and the shader on the graphics card.</summary>
     public void Dispose()
