@@ -1,12 +1,16 @@
+using System.Runtime.CompilerServices;
+
 namespace Host.Particles;
 
-// Particle buffers outlive their systems: a destroyed system hands its buffer back, and a system that outgrows
-// its own takes one of the right size from here first, so copies of effects made while the game runs (a dropped
-// orb's glow, a corpse's smoke) reuse what earlier copies left instead of allocating.
+// Particle buffers outlive their playing: a system that holds no particles any more (played out, switched off or
+// destroyed) hands its buffer back, and a system that grows takes one of the right size from here first, so the
+// many kept copies of an effect (a dropped orb's glow, a corpse's smoke) share the buffers of the few that play
+// at a time instead of each allocating its own at its first play.
 public sealed partial class ParticleManager
 {
-    // Enough for the effects of a crowd's worth of copies at once; beyond that, buffers go to the collector.
-    private const int MaxKeptPerSize = 256;
+    // Enough for the effects of a crowd playing at once (a few thousand small buffers); beyond that, buffers of a
+    // size go to the collector.
+    private const long MaxKeptBytesPerSize = 4 << 20;
 
     private readonly Dictionary<int, Stack<Particle[]>> _freeBuffers = new();
 
@@ -25,7 +29,7 @@ public sealed partial class ParticleManager
             return;
         if (!_freeBuffers.TryGetValue(buffer.Length, out var kept))
             _freeBuffers[buffer.Length] = kept = new Stack<Particle[]>();
-        if (kept.Count < MaxKeptPerSize)
+        if ((long)(kept.Count + 1) * buffer.Length * Unsafe.SizeOf<Particle>() <= MaxKeptBytesPerSize || kept.Count == 0)
             kept.Push(buffer);
     }
 }

@@ -72,9 +72,14 @@ public sealed partial class ParticleManager : IFrameSystem
                 }
             }
             if (ps.EnableOrder > 0 && ps.IsRunning)
+            {
                 _running[kept++] = ps;
+            }
             else
+            {
                 ps.IsInRunningList = false;
+                ps.ReturnBuffer();
+            }
         }
         _running.RemoveRange(kept, _running.Count - kept);
     }

@@ -153,15 +153,25 @@ public sealed partial class ParticleSystem : Component
         Host.Particles.Unregister(this);
         _emitting = false;
         _count = 0;
+        ReturnBuffer();
     }
 
-    // A destroyed system's buffer goes back to the manager for the next copy that needs one.
     protected override void OnDestroy()
     {
-        if (_particles.Length > 0)
-            SceneObject?.Host.Particles.ReturnBuffer(_particles);
-        _particles = Array.Empty<Particle>();
         _count = 0;
+        ReturnBuffer();
+    }
+
+    /// <summary>
+    /// Hands the particle buffer back to the manager once the system holds no particles (switched off, destroyed,
+    /// or played out), for the next system that plays: buffers follow the effects on screen, not the copies kept.
+    /// </summary>
+    internal void ReturnBuffer()
+    {
+        if (_count > 0 || _particles.Length == 0)
+            return;
+        SceneObject?.Host.Particles.ReturnBuffer(_particles);
+        _particles = Array.Empty<Particle>();
     }
 
     /// <summary>The order the manager gave this system when it was last enabled; 0 while disabled.</summary>

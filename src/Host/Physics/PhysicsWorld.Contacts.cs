@@ -153,25 +153,44 @@ public sealed partial class PhysicsWorld
 
     private void Deliver(ref ContactPair pair, ContactMoment moment)
     {
-        Collision? sideA = null, sideB = null;
-        if (!pair.Trigger)
-        {
-            sideA = pair.SideA ??= Rent();
-            sideB = pair.SideB ??= Rent();
-            var relative = (pair.BodyA?.Velocity ?? Vector3.Zero) - (pair.BodyB?.Velocity ?? Vector3.Zero);
-            Fill(sideA, pair.B, pair.BodyB, pair.Point, pair.Normal, relative);
-            Fill(sideB, pair.A, pair.BodyA, pair.Point, -pair.Normal, -relative);
-        }
-        // Read the objects first: a handler may destroy either side.
+        // Read the pair first: a handler may destroy either side.
         var a = pair.A;
         var b = pair.B;
         var bodyA = pair.BodyA;
         var bodyB = pair.BodyB;
         int slotA = pair.SlotA, slotB = pair.SlotB;
         int bit = MomentBit(moment, collision: !pair.Trigger);
-        DeliverSide(a, slotA, bodyA, b, sideA, moment, bit);
-        DeliverSide(b, slotB, bodyB, a, sideB, moment, bit);
+        if (pair.Trigger)
+        {
+            DeliverSide(a, slotA, bodyA, b, null, moment, bit);
+            DeliverSide(b, slotB, bodyB, a, null, moment, bit);
+            return;
+        }
+        // A side's collision is made (and kept with the pair) only once some component of that side answers: the
+        // many contacts nobody listens to (an orb lying on the ground) need none.
+        var point = pair.Point;
+        var normal = pair.Normal;
+        var relative = (bodyA?.Velocity ?? Vector3.Zero) - (bodyB?.Velocity ?? Vector3.Zero);
+        Collision? sideB = null;
+        bool answersB = Answers(b, slotB, bodyB, bit);
+        if (answersB)
+            Fill(sideB = pair.SideB ??= Rent(), a, bodyA, point, -normal, -relative);
+        if (Answers(a, slotA, bodyA, bit))
+        {
+            var sideA = pair.SideA ??= Rent();
+            Fill(sideA, b, bodyB, point, normal, relative);
+            DeliverSide(a, slotA, bodyA, b, sideA, moment, bit);
+        }
+        // A's handlers may have given B a component that answers.
+        if (!answersB && Answers(b, slotB, bodyB, bit))
+            Fill(sideB = pair.SideB ??= Rent(), a, bodyA, point, -normal, -relative);
+        if (sideB is not null)
+            DeliverSide(b, slotB, bodyB, a, sideB, moment, bit);
     }
+
+    // Whether a side's delivery may reach a component: its collider's object, or its body's object beside it.
+    private bool Answers(Collider self, int slot, Rigidbody? body, int bit) =>
+        MayAnswer(self, slot, bit) || (body is not null && !ReferenceEquals(body.SceneObject, self.SceneObject));
 
     private void DeliverSide(Collider self, int slot, Rigidbody? body, Collider other, Collision? collision, ContactMoment moment, int bit)
     {

@@ -9,7 +9,8 @@ public sealed class Vibrator
     /// <summary>How many of the latest requests are kept in <see cref="Requests"/>.</summary>
     public const int MaxKept = 256;
 
-    private readonly Queue<(long Milliseconds, int Amplitude)> _requests = new();
+    // Made at its full size: keeping the latest requests allocates nothing as they come.
+    private readonly Queue<(long Milliseconds, int Amplitude)> _requests = new(MaxKept);
 
     /// <summary>Whether the device can set the strength of a vibration; without it only the duration counts.</summary>
     public bool HasAmplitudeControl { get; set; } = true;

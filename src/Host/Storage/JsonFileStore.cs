@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Host.Logging;
@@ -19,7 +20,6 @@ namespace Host.Storage;
 /// </summary>
 public abstract class JsonFileStore
 {
-    private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
     // A key twice is a damaged file: which of the two the player meant cannot be known.
     private static readonly JsonDocumentOptions ReadOptions = new() { AllowDuplicateProperties = false };
     private readonly Dictionary<string, JsonNode?> _values = new(StringComparer.Ordinal);
@@ -31,6 +31,11 @@ public abstract class JsonFileStore
     private readonly HostLog _log;
     private bool _dirty;
     private bool _failing;
+    // What a write reuses: the text's buffer and writer, the file's folder and its temporary name.
+    private ArrayBufferWriter<byte>? _text;
+    private Utf8JsonWriter? _writer;
+    private string? _directory;
+    private string? _tempPath;
 
     protected JsonFileStore(string? path, HostLog log)
     {
@@ -230,16 +235,31 @@ public abstract class JsonFileStore
     {
         if (Path is null)
             return true;
-        var obj = new JsonObject();
+        // The text is written into one buffer kept with the store and from there straight to the file: a write
+        // once a second while the money changes on every kill makes (almost) no garbage.
+        var text = _text ??= new ArrayBufferWriter<byte>();
+        text.ResetWrittenCount();
+        var writer = _writer ??= new Utf8JsonWriter(text, new JsonWriterOptions { Indented = true });
+        writer.Reset(text);
+        writer.WriteStartObject();
         foreach (var (key, value) in _values)
-            obj[key] = value?.DeepClone();
+        {
+            writer.WritePropertyName(key);
+            if (value is null)
+                writer.WriteNullValue();
+            else
+                value.WriteTo(writer);
+        }
+        writer.WriteEndObject();
+        writer.Flush();
         try
         {
-            var dir = System.IO.Path.GetDirectoryName(Path);
-            if (!string.IsNullOrEmpty(dir))
+            var dir = _directory ??= System.IO.Path.GetDirectoryName(Path) ?? "";
+            if (dir.Length > 0 && !Directory.Exists(dir))
                 Directory.CreateDirectory(dir);
-            var temp = Path + ".tmp";
-            File.WriteAllText(temp, obj.ToJsonString(WriteOptions));
+            var temp = _tempPath ??= Path + ".tmp";
+            using (var file = File.OpenHandle(temp, FileMode.Create, FileAccess.Write))
+                RandomAccess.Write(file, text.WrittenSpan, 0);
             File.Move(temp, Path, overwrite: true);
             _failing = false;
             return true;

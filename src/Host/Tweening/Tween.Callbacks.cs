@@ -8,7 +8,7 @@ public readonly partial struct Tween
     {
         ArgumentNullException.ThrowIfNull(handler);
         if (Live is { } c)
-            (c.StartedHandlers ??= new CallbackList()).Add(handler);
+            (c.StartedHandlers ??= c.Engine.RentHandlers()).Add(handler);
         return this;
     }
 
@@ -17,7 +17,7 @@ public readonly partial struct Tween
     {
         ArgumentNullException.ThrowIfNull(handler);
         if (Live is { } c)
-            (c.UpdatedHandlers ??= new CallbackList()).Add(handler);
+            (c.UpdatedHandlers ??= c.Engine.RentHandlers()).Add(handler);
         return this;
     }
 
@@ -34,7 +34,7 @@ public readonly partial struct Tween
     {
         ArgumentNullException.ThrowIfNull(handler);
         if (Live is { } c)
-            (c.CompletedHandlers ??= new CallbackList()).Add(handler);
+            (c.CompletedHandlers ??= c.Engine.RentHandlers()).Add(handler);
         return this;
     }
 
@@ -51,7 +51,7 @@ public readonly partial struct Tween
     {
         ArgumentNullException.ThrowIfNull(handler);
         if (Live is { } c)
-            (c.KilledHandlers ??= new CallbackList()).Add(handler);
+            (c.KilledHandlers ??= c.Engine.RentHandlers()).Add(handler);
         return this;
     }
 }

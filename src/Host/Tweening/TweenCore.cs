@@ -175,10 +175,10 @@ internal sealed partial class TweenCore
         Curve = null;
         _subjectHost = null;
         _targetHost = null;
-        StartedHandlers?.Clear();
-        UpdatedHandlers?.Clear();
-        CompletedHandlers?.Clear();
-        KilledHandlers?.Clear();
+        Engine.ReturnHandlers(ref StartedHandlers);
+        Engine.ReturnHandlers(ref UpdatedHandlers);
+        Engine.ReturnHandlers(ref CompletedHandlers);
+        Engine.ReturnHandlers(ref KilledHandlers);
     }
 
     public override string ToString() => $"{Kind} tween of {Target?.ToString() ?? "nothing"} ({Position:0.###}/{Duration:0.###} s)";

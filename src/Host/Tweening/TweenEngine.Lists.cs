@@ -7,6 +7,9 @@ public sealed partial class TweenEngine
 {
     private readonly TweenList[] _lists;
     private readonly Stack<TweenCore> _pool = new();
+    // Handler lists of pooled tweens: a tween given handlers takes one of these, so the lists follow the tweens
+    // that have handlers instead of every pooled tween growing its own at its first use.
+    private readonly Stack<CallbackList> _handlerLists = new();
     private int _alive;
     private int _created;
     private int _depth;
@@ -26,6 +29,18 @@ public sealed partial class TweenEngine
         _lists[(int)TweenUpdate.Normal].Add(core);
         _alive++;
         return core;
+    }
+
+    internal CallbackList RentHandlers() => _handlerLists.TryPop(out var list) ? list : new CallbackList();
+
+    /// <summary>Empties a pooled tween's handler list and keeps it for the next tween given handlers.</summary>
+    internal void ReturnHandlers(ref CallbackList? list)
+    {
+        if (list is null)
+            return;
+        list.Clear();
+        _handlerLists.Push(list);
+        list = null;
     }
 
     internal uint NextSeed() => TweenShapes.NextSeed(ref _seeds);

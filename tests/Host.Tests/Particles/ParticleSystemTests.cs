@@ -297,4 +297,33 @@ public class ParticleSystemTests
         Assert.InRange(copy.ParticleCount, 55, 61);
         Assert.Equal(new[] { copy }, host.Particles.Systems);
     }
+
+    [Fact]
+    public void CopiesPlayedInTurn_ShareTheBuffersOfThoseThatPlayedOut_AndAllocateNothing()
+    {
+        var (host, ps) = Rig(p =>
+        {
+            p.PlayOnEnable = false;
+            p.StartLifetime = 0.1f;
+        });
+        var copies = Enumerable.Range(0, 12).Select(_ => host.Instantiate(ps)).Prepend(ps).ToList();
+        var counts = new int[copies.Count];
+        void PlayOut(int i)
+        {
+            copies[i].Emit(40); // grows its buffer past the first size
+            counts[i] = copies[i].ParticleCount;
+            host.Step(12);
+        }
+        PlayOut(0);
+        PlayOut(1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 2; i < copies.Count; i++)
+            PlayOut(i);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(counts, n => Assert.Equal(40, n));
+        Assert.All(copies, c => Assert.False(c.IsRunning));
+        Assert.Equal(0, allocated);
+    }
 }

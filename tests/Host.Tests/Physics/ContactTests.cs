@@ -244,4 +244,48 @@ public class ContactTests
         host.Steps(2);
         Assert.Empty(log);
     }
+
+    private sealed class GivesTheOtherSideAJournal : Component
+    {
+        public List<string> Log = null!;
+        public Collision? Heard;
+
+        protected override void OnCollisionEnter(Collision collision)
+        {
+            Heard = collision;
+            collision.Collider.Journal(Log, "ball");
+        }
+    }
+
+    [Fact]
+    public void CollisionNobodyHears_StillReachesAReceiverGivenMeanwhile_WithEachSideSeeingTheOther()
+    {
+        var host = PhysicsScene.Create();
+        var log = new List<string>();
+        // The ground is registered first, so its side hears each moment first.
+        var ground = host.Box("ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        var ball = host.Sphere("ball", new Vector3(0, 3, 0));
+        ball.Body(gravity: false).Velocity = new Vector3(1, 0, 0);
+        host.Steps(); // apart, and nobody listening on either side
+        var giver = ground.SceneObject.AddComponent<GivesTheOtherSideAJournal>();
+        giver.Log = log;
+
+        ball.Transform.Position = new Vector3(0, 0.45f, 0); // resting into the ground
+        host.Steps();
+
+        // The ground's handler gave the ball a journal: the ball hears the same enter, from its own side.
+        Assert.Equal(new[] { "ball:collision-enter:ground" }, log);
+        var groundSide = giver.Heard!;
+        var ballSide = ball.GetComponent<ContactJournal>()!.LastCollision!;
+        Assert.Same(ball, groundSide.Collider);
+        Assert.Same(ground, ballSide.Collider);
+        Assert.Equal(-groundSide.Normal, ballSide.Normal);
+        Assert.Equal(-groundSide.RelativeVelocity, ballSide.RelativeVelocity);
+        Assert.Equal(groundSide.Point, ballSide.Point);
+        Assert.NotEqual(Vector3.Zero, groundSide.RelativeVelocity);
+
+        log.Clear();
+        host.Steps();
+        Assert.Equal(new[] { "ball:collision-stay:ground" }, log);
+    }
 }

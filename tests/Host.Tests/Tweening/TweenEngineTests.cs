@@ -259,4 +259,29 @@ public class TweenEngineTests
 
         protected override void OnLateUpdate() => SeenInLateCall = Watched!.Position.X;
     }
+
+    [Fact]
+    public void PooledTweens_HandTheirHandlerListsOn_EmptyAndWithoutAllocating()
+    {
+        var tweens = _kit.Tweens;
+        tweens.EnsureCapacity(40);
+        int first = 0, plain = 0, second = 0;
+        Action countFirst = () => first++, countPlain = () => plain++, countSecond = () => second++;
+        for (int i = 0; i < 10; i++)
+            tweens.DelayedCall(0.1f, countPlain).WhenCompleted(countFirst);
+        _kit.Run(0.2f);
+
+        // The tweens that had handlers are pooled; the next ones given handlers are other tween objects.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+            tweens.DelayedCall(0.1f, countPlain);
+        for (int i = 0; i < 10; i++)
+            tweens.DelayedCall(0.1f, countPlain).WhenCompleted(countSecond);
+        _kit.Run(0.2f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((10, 30, 10), (first, plain, second));
+        Assert.Equal(0, allocated);
+    }
 }
+

@@ -18,7 +18,8 @@ namespace Brenvo;
 /// children and parents are.
 /// </para>
 /// <para>
-/// One buffer and one list are made per enable and reused by every cast, so a cast makes no garbage.
+/// One buffer and one list are made per enable and reused by every cast, so a cast makes no garbage (the list
+/// grows only past <see cref="UsualTouches"/> colliders at once).
 /// </para>
 /// </summary>
 public class SexyOverlap : SmartScript, IRecyclable
@@ -27,6 +28,8 @@ public class SexyOverlap : SmartScript, IRecyclable
     internal int _framesSkipBetween = 2;
     internal int _collidersCapacity = 100;
     internal bool _autoCastInUpdate = true;
+
+    private const int UsualTouches = 16;
 
     [NonSerialized] private Collider?[] _colliders = Array.Empty<Collider?>();
 
@@ -115,6 +118,8 @@ public class SexyOverlap : SmartScript, IRecyclable
             _colliders = new Collider?[capacity];
         else
             Array.Clear(_colliders);
+        // Room for the touches a sensor usually sees, made now rather than at its first touch in a fight.
+        AllTouched.EnsureCapacity(Math.Min(capacity, UsualTouches));
         _written = 0;
         AllTouched.Clear();
 

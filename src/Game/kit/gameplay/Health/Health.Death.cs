@@ -55,6 +55,20 @@ public partial class Health
         return _corpseRenderers!;
     }
 
+    // The renderers a gray fade-out will colour get their own materials now rather than at the first death: a copy
+    // made for a crowd would otherwise copy them in the thick of the fight. Their colours are still taken at the
+    // first death.
+    private void OwnCorpseMaterials()
+    {
+        var renderers = RendererScratch;
+        renderers.Clear();
+        SceneObject.GetComponentsInChildren(renderers);
+        foreach (var renderer in renderers)
+            if (renderer.GetComponent<GrayFadeExempt>() is null)
+                _ = renderer.Material;
+        renderers.Clear();
+    }
+
     // Enough room for every renderer of the unit, switched on or not.
     private int RendererCount()
     {

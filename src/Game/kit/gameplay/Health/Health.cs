@@ -112,7 +112,10 @@ public partial class Health : SmartScript, IRecyclable
         _shrinkCorpse = ShrinkCorpse;
         _immediateDeath = ImmediateDeath;
         if (_isGrayFadeout)
+        {
             _corpseRenderers = new List<(Renderer, Color)>(RendererCount());
+            OwnCorpseMaterials();
+        }
     }
 
     /// <summary>Applies one hit of <paramref name="damagePoints"/> (positive) from <paramref name="attacker"/>.</summary>
