@@ -13,6 +13,9 @@ namespace Host.Desktop.Drawing;
 /// Each vertex says what colours it through its texture coordinate's u: <see cref="SolidU"/> for plain colour,
 /// <c>u - 4</c> (u in 0..1 across a quad) for an antialiased disc, and <c>u + 2 * slot</c> for the texture in a slot;
 /// <c>v + 2</c> marks a texture holding premultiplied colour (render targets), which is divided out before blending.
+/// A rounded box (<see cref="BoxVertex"/>) or a ring (<see cref="RingVertex"/>) is one quad whose fragments measure
+/// their distance to the shape's outline: its texture coordinate is the point's place from the shape's centre, in
+/// the shape's units.
 /// </para>
 /// </summary>
 internal sealed unsafe class GeometryBatch : IDisposable
@@ -75,6 +78,7 @@ internal sealed unsafe class GeometryBatch : IDisposable
         uint position = (uint)Raylib.GetShaderLocationAttrib(_shader, "vertexPosition");
         uint texCoord = (uint)Raylib.GetShaderLocationAttrib(_shader, "vertexTexCoord");
         uint color = (uint)Raylib.GetShaderLocationAttrib(_shader, "vertexColor");
+        uint box = (uint)Raylib.GetShaderLocationAttrib(_shader, GeometryShaderSource.BoxAttribute);
         for (int b = 0; b < Buffers; b++)
         {
             _vao[b] = Rlgl.LoadVertexArray();
@@ -86,6 +90,8 @@ internal sealed unsafe class GeometryBatch : IDisposable
             Rlgl.EnableVertexAttribute(texCoord);
             Rlgl.SetVertexAttribute(color, 4, GlUnsignedByte, true, BatchVertex.Size, 20);
             Rlgl.EnableVertexAttribute(color);
+            Rlgl.SetVertexAttribute(box, 4, GlFloat, false, BatchVertex.Size, 24);
+            Rlgl.EnableVertexAttribute(box);
             _ebo[b] = Rlgl.LoadVertexBufferElement(null, MaxIndices * sizeof(ushort), true);
             Rlgl.DisableVertexArray();
             Rlgl.DisableVertexBuffer();
@@ -166,6 +172,34 @@ internal sealed unsafe class GeometryBatch : IDisposable
         v.Position = position;
         v.TexCoord = texCoord;
         v.Color = color;
+        v.Box = Vector4.Zero;
+    }
+
+    /// <summary>
+    /// Appends one corner of a rounded box's quad: <paramref name="local"/> is the corner's place from the box's
+    /// centre, and the box has half sizes <paramref name="half"/> and corners of <paramref name="radius"/>, all in
+    /// the same units.
+    /// </summary>
+    public void BoxVertex(int at, Vector3 position, Vector2 local, Vector2 half, float radius, uint color)
+    {
+        ref var v = ref _vertices[at];
+        v.Position = position;
+        v.TexCoord = local;
+        v.Color = color;
+        v.Box = new Vector4(half, radius, 1f);
+    }
+
+    /// <summary>
+    /// Appends one corner of a ring's quad: <paramref name="local"/> is the corner's place from the ring's centre,
+    /// and the ring is <paramref name="halfThickness"/> either side of the circle of <paramref name="radius"/>.
+    /// </summary>
+    public void RingVertex(int at, Vector3 position, Vector2 local, float radius, float halfThickness, uint color)
+    {
+        ref var v = ref _vertices[at];
+        v.Position = position;
+        v.TexCoord = local;
+        v.Color = color;
+        v.Box = new Vector4(radius, halfThickness, 0f, 2f);
     }
 
     /// <summary>Draws everything collected under the window library's current view and projection.</summary>

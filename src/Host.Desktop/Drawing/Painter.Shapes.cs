@@ -13,6 +13,13 @@ internal sealed partial class Painter
             return;
         float limit = MathF.Min(rect.Width, rect.Height) / 2;
         radii = Vector4.Clamp(radii, Vector4.Zero, new Vector4(limit));
+        // One quad whose pixels find their own distance to the outline, where nothing cuts or turns it and its
+        // corners agree: a crowd's health bars would otherwise cost dozens of feathered triangles each.
+        if (_clipCount == 0 && rotationDegrees == 0 && radii.X == radii.Y && radii.X == radii.Z && radii.X == radii.W)
+        {
+            Box(rect, radii.X, color);
+            return;
+        }
         int n = 0;
         // Counter-clockwise from the bottom-right corner.
         n = Corner(n, new Vector2(rect.XMax - radii.Z, rect.Y + radii.Z), radii.Z, -90f);
@@ -24,11 +31,63 @@ internal sealed partial class Painter
         FillOutline(n, null, color);
     }
 
+    // The box's quad reaches a pixel past the outline, room for the half pixel of fading outside it.
+    private void Box(Rect rect, float radius, uint color)
+    {
+        var half = new Vector2(rect.Width, rect.Height) / 2;
+        var centre = rect.Center;
+        var reach = half + new Vector2(Pixel);
+        int at = _batch.Begin(4, 6, 0, out _);
+        _batch.BoxVertex(at, Map(centre + new Vector2(-reach.X, -reach.Y)), new Vector2(-reach.X, -reach.Y), half, radius, color);
+        _batch.BoxVertex(at + 1, Map(centre + new Vector2(reach.X, -reach.Y)), new Vector2(reach.X, -reach.Y), half, radius, color);
+        _batch.BoxVertex(at + 2, Map(centre + reach), reach, half, radius, color);
+        _batch.BoxVertex(at + 3, Map(centre + new Vector2(-reach.X, reach.Y)), new Vector2(-reach.X, reach.Y), half, radius, color);
+        _batch.EndQuad(at);
+    }
+
+    private void Ring(Vector2 centre, float radius, float halfThickness, uint color)
+    {
+        float reach = radius + halfThickness + Pixel;
+        int at = _batch.Begin(4, 6, 0, out _);
+        _batch.RingVertex(at, Map(centre + new Vector2(-reach, -reach)), new Vector2(-reach, -reach), radius, halfThickness, color);
+        _batch.RingVertex(at + 1, Map(centre + new Vector2(reach, -reach)), new Vector2(reach, -reach), radius, halfThickness, color);
+        _batch.RingVertex(at + 2, Map(centre + new Vector2(reach, reach)), new Vector2(reach, reach), radius, halfThickness, color);
+        _batch.RingVertex(at + 3, Map(centre + new Vector2(-reach, reach)), new Vector2(-reach, reach), radius, halfThickness, color);
+        _batch.EndQuad(at);
+    }
+
+    /// <summary>
+    /// How much of a rounded box's colour a point shows, as the geometry shader works it out: its signed distance
+    /// to the outline of the box (half sizes <paramref name="half"/>, corners of <paramref name="radius"/>) measured
+    /// in pixels of <paramref name="pixel"/> units, faded over one pixel centred on the outline.
+    /// </summary>
+    internal static float BoxCoverage(Vector2 fromCentre, Vector2 half, float radius, float pixel)
+    {
+        var q = Vector2.Abs(fromCentre) - half + new Vector2(radius);
+        float outside = Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
+        return Math.Clamp(0.5f - outside / pixel, 0f, 1f);
+    }
+
+    /// <summary>As <see cref="BoxCoverage"/>, for a ring of <paramref name="radius"/> and <paramref name="halfThickness"/>.</summary>
+    internal static float RingCoverage(Vector2 fromCentre, float radius, float halfThickness, float pixel)
+    {
+        float fromMiddle = MathF.Abs(fromCentre.Length() - radius) / pixel;
+        float band = halfThickness / pixel;
+        float cover = band >= 0.5f ? band + 0.5f - fromMiddle : 1f - fromMiddle / (band + 0.5f);
+        return Math.Clamp(cover, 0f, 1f);
+    }
+
     /// <summary>Fills an ellipse of radii <paramref name="radii"/> around <paramref name="centre"/>.</summary>
     public void FillEllipse(Vector2 centre, Vector2 radii, uint color)
     {
         if (!(radii.X > 0) || !(radii.Y > 0))
             return;
+        if (_clipCount == 0 && radii.X == radii.Y)
+        {
+            // A circle is a box rounded all the way.
+            Box(new Rect(centre.X - radii.X, centre.Y - radii.X, 2 * radii.X, 2 * radii.X), radii.X, color);
+            return;
+        }
         int n = Segments(MathF.Max(radii.X, radii.Y), 360f);
         Reserve(n);
         for (int i = 0; i < n; i++)
@@ -85,6 +144,11 @@ internal sealed partial class Painter
         if (!(half > 0) || !(radii.X > 0) || !(radii.Y > 0) || sweep == 0)
             return;
         sweep = Math.Clamp(sweep, -360f, 360f);
+        if (_clipCount == 0 && MathF.Abs(sweep) == 360f && radii.X == radii.Y)
+        {
+            Ring(centre, radii.X, half, color);
+            return;
+        }
         int n = Segments(MathF.Max(radii.X, radii.Y) + half, MathF.Abs(sweep));
         float feather = Pixel / 2;
         float outer = half + feather, rim = MathF.Max(half - feather, 0f);

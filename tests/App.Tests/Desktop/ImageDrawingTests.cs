@@ -9,7 +9,8 @@ namespace App.Tests.Desktop;
 
 /// <summary>
 /// Images drawn into the geometry batch without a window, then probed: a point counts as covered when it lies in a
-/// triangle whose colour there is at least half opaque. The frame maps local units straight to output units.
+/// triangle whose colour there is at least half opaque (for a rounded box's quad, as its distance to the box's
+/// outline gives it). The frame maps local units straight to output units.
 /// </summary>
 public sealed class ImageDrawingTests : IDisposable
 {
@@ -52,6 +53,11 @@ public sealed class ImageDrawingTests : IDisposable
             if (Barycentric(p, Flat(a), Flat(b), Flat(c)) is not { } w)
                 continue;
             float alpha = (w.X * (a.Color >> 24) + w.Y * (b.Color >> 24) + w.Z * (c.Color >> 24)) / 255f;
+            var fromCentre = w.X * a.TexCoord + w.Y * b.TexCoord + w.Z * c.TexCoord;
+            if (a.Box.W > 1.5f)
+                alpha *= Painter.RingCoverage(fromCentre, a.Box.X, a.Box.Y, pixel: 1f);
+            else if (a.Box.W > 0.5f)
+                alpha *= Painter.BoxCoverage(fromCentre, new Vector2(a.Box.X, a.Box.Y), a.Box.Z, pixel: 1f);
             if (alpha >= 0.5f)
                 return true;
         }
@@ -114,6 +120,40 @@ public sealed class ImageDrawingTests : IDisposable
         Assert.True(Covered(96, 96));
         Assert.True(Covered(4, 4));
         Assert.True(Covered(50, 50));
+    }
+
+    [Theory]
+    // Every corner cut by the same radius: its corner point left out, the middles of its edges kept.
+    [InlineData(4, 4, false)]
+    [InlineData(96, 4, false)]
+    [InlineData(4, 96, false)]
+    [InlineData(96, 96, false)]
+    [InlineData(50, 0.6f, true)]
+    [InlineData(0.6f, 50, true)]
+    [InlineData(50, 50, true)]
+    // On the arc of the bottom-left corner (centre 40, 40; radius 40), a little inside and outside it.
+    [InlineData(40 - 27.6f, 40 - 27.6f, true)]
+    [InlineData(40 - 29.4f, 40 - 29.4f, false)]
+    public void RoundedImage_WithOneRadius_CutsEveryCorner(float x, float y, bool shown)
+    {
+        Draw<RoundedImage>(r => r.SetAllRadii(40));
+        Assert.Equal(shown, Covered(x, y));
+    }
+
+    [Theory]
+    // A ring of radius 40 about the middle of the image: on it, inside, outside; one thinner than a pixel still
+    // shows its middle line whole.
+    [InlineData(0.1f, 90, 50, true)]
+    [InlineData(0.1f, 50, 50, false)]
+    [InlineData(0.1f, 96.2f, 50, false)]
+    [InlineData(0.1f, 50, 85.6f, true)]
+    [InlineData(0.1f, 50, 84.4f, false)]
+    [InlineData(0.004f, 90, 50, true)]
+    [InlineData(0.004f, 91.2f, 50, false)]
+    public void RingSprite_CoversItsBand(float thickness, float x, float y, bool shown)
+    {
+        Draw<Image>(i => i.Sprite = new Sprite("Ring", 64, 64, SpriteShape.Ring(new Vector2(0.5f), new Vector2(0.8f), thickness, Color.White)));
+        Assert.Equal(shown, Covered(x, y));
     }
 
     [Fact]
