@@ -97,8 +97,11 @@ public static class CameraRenderBench
                 Frame(host, window);
             var midway = Camera.Main(host)!.Transform.Position;
             bool wasBlending = host.CameraBrain.IsBlending;
-            for (int i = 0; i < 60; i++)
+            // Frames come at whatever rate the window draws, so the blend is waited out by time, up to ten seconds.
+            var blendWait = Stopwatch.StartNew();
+            while (host.CameraBrain.IsBlending && blendWait.Elapsed.TotalSeconds < 10)
                 Frame(host, window);
+            Frame(host, window);
             bool overviewLive = overview.IsLiveCamera && !host.CameraBrain.IsBlending;
             overview.Priority = 0;
             for (int i = 0; i < 120; i++)
