@@ -167,30 +167,190 @@ internal sealed unsafe class LitMeshStream : IDisposable
     /// <summary>Draws what was appended under the window library's present view and projection, and empties the stream.</summary>
     public void Flush()
     {
-        if (_indexCount == 0)
-        {
-            _vertexCount = 0;
-            return;
-        }
+        if (_indexCount > 0)
+            Draw(_vertices, 0, _vertexCount, _indices, 0, _indexCount);
+        _vertexCount = _indexCount = 0;
+    }
+
+    private void Draw(LitVertex[] vertices, int firstVertex, int vertexCount, ushort[] indices, int firstIndex, int indexCount)
+    {
         Rlgl.DrawRenderBatchActive();
         int b = _next;
         _next = (_next + 1) % Buffers;
         _shader.Begin();
         Rlgl.EnableVertexArray(_vao[b]);
-        fixed (LitVertex* v = _vertices)
-            Rlgl.UpdateVertexBuffer(_vbo[b], v, _vertexCount * LitVertex.Size, 0);
-        fixed (ushort* ix = _indices)
-            Rlgl.UpdateVertexBufferElements(_ebo[b], ix, _indexCount * sizeof(ushort), 0);
-        Rlgl.DrawVertexArrayElements(0, _indexCount, null);
+        fixed (LitVertex* v = &vertices[firstVertex])
+            Rlgl.UpdateVertexBuffer(_vbo[b], v, vertexCount * LitVertex.Size, 0);
+        fixed (ushort* ix = &indices[firstIndex])
+            Rlgl.UpdateVertexBufferElements(_ebo[b], ix, indexCount * sizeof(ushort), 0);
+        Rlgl.DrawVertexArrayElements(0, indexCount, null);
         Rlgl.DisableVertexArray();
         _shader.End();
         DrawCalls++;
-        Triangles += _indexCount / 3;
-        _vertexCount = _indexCount = 0;
+        Triangles += indexCount / 3;
+    }
+
+    // Placing a crowd's instances is the stream's main cost on the calling thread; many are placed on several
+    // threads at once, each into a part of its own, and the parts are then drawn in order. Each part cuts its
+    // instances into draws where one stream would flush, so the triangles reach the rasteriser in the same order.
+    private const int ParallelFrom = 512;
+    private const int MaxParts = 4;
+
+    /// <summary>One instance to place: its mesh, placement (as for <see cref="Append"/>), colour and lighting.</summary>
+    internal readonly record struct Job(StreamMesh Mesh, Matrix4x4 Place, uint Color, bool Unlit);
+
+    private sealed class Part
+    {
+        public LitVertex[] Vertices = new LitVertex[MaxVertices / 4];
+        public ushort[] Indices = new ushort[MaxIndices / 4];
+        // Each draw's first vertex, vertex count, first index and index count.
+        public readonly List<(int Vertex, int Vertices, int Index, int Indices)> Draws = new();
+    }
+
+    private readonly Part[] _parts = new Part[MaxParts];
+    private Job[] _jobs = Array.Empty<Job>();
+    private int _jobCount;
+    private Helpers? _helpers;
+
+    /// <summary>
+    /// Appends the instances of <paramref name="jobs"/> in order, as many <see cref="Append"/> calls would, and
+    /// draws them: what was appended before is drawn first.
+    /// </summary>
+    internal void AppendAll(Job[] jobs, int count)
+    {
+        if (count < ParallelFrom)
+        {
+            for (int i = 0; i < count; i++)
+                Append(jobs[i].Mesh, jobs[i].Place, jobs[i].Color, jobs[i].Unlit);
+            return;
+        }
+        Flush();
+        _jobs = jobs;
+        _jobCount = count;
+        for (int p = 0; p < MaxParts; p++)
+            _parts[p] ??= new Part();
+        (_helpers ??= new Helpers(MaxParts - 1, PlacePart)).Run();
+        for (int p = 0; p < MaxParts; p++)
+        {
+            var part = _parts[p];
+            foreach (var (vertex, vertices, index, indices) in part.Draws)
+                Draw(part.Vertices, vertex, vertices, part.Indices, index, indices);
+        }
+        _jobs = Array.Empty<Job>();
+    }
+
+    private void PlacePart(int p)
+    {
+        var part = _parts[p];
+        part.Draws.Clear();
+        int start = (int)((long)_jobCount * p / MaxParts), end = (int)((long)_jobCount * (p + 1) / MaxParts);
+        var eye = Eye;
+        int vertex = 0, index = 0, firstVertex = 0, firstIndex = 0;
+        for (int j = start; j < end; j++)
+        {
+            ref readonly var job = ref _jobs[j];
+            int vertices = job.Mesh.Positions.Length, indices = job.Mesh.Indices.Length;
+            if (vertex - firstVertex + vertices > MaxVertices || index - firstIndex + indices > MaxIndices)
+            {
+                Close(part, firstVertex, vertex, firstIndex, index);
+                firstVertex = vertex;
+                firstIndex = index;
+            }
+            if (part.Vertices.Length < vertex + vertices)
+                Array.Resize(ref part.Vertices, Math.Max(vertex + vertices, part.Vertices.Length * 2));
+            if (part.Indices.Length < index + indices)
+                Array.Resize(ref part.Indices, Math.Max(index + indices, part.Indices.Length * 2));
+            var written = Place(job.Mesh, job.Place, job.Color, job.Unlit, part.Vertices.AsSpan(vertex, vertices),
+                part.Indices.AsSpan(index, indices), vertex - firstVertex, eye);
+            vertex += written.Vertices;
+            index += written.Indices;
+        }
+        Close(part, firstVertex, vertex, firstIndex, index);
+    }
+
+    private static void Close(Part part, int firstVertex, int vertex, int firstIndex, int index)
+    {
+        if (index > firstIndex)
+            part.Draws.Add((firstVertex, vertex - firstVertex, firstIndex, index - firstIndex));
+    }
+
+    /// <summary>
+    /// Threads of the stream's own that each place one part while the calling thread places part 0; kept for the
+    /// window's life and woken by a signal each, so that a frame's placing allocates nothing.
+    /// </summary>
+    private sealed class Helpers : IDisposable
+    {
+        private readonly SemaphoreSlim[] _go;
+        private readonly CountdownEvent _done;
+        private readonly Action<int> _work;
+        private volatile bool _stopping;
+        private Exception? _failure;
+
+        public Helpers(int count, Action<int> work)
+        {
+            _work = work;
+            _go = new SemaphoreSlim[count];
+            _done = new CountdownEvent(count);
+            for (int i = 0; i < count; i++)
+            {
+                _go[i] = new SemaphoreSlim(0);
+                int part = i + 1;
+                new Thread(() => Loop(part)) { IsBackground = true, Name = "Mesh placing " + part }.Start();
+            }
+        }
+
+        /// <summary>Places every part, part 0 on this thread, and returns once all are placed.</summary>
+        public void Run()
+        {
+            _done.Reset(_go.Length);
+            foreach (var go in _go)
+                go.Release();
+            try
+            {
+                _work(0);
+            }
+            finally
+            {
+                _done.Wait();
+            }
+            if (Interlocked.Exchange(ref _failure, null) is { } failure)
+                throw new InvalidOperationException("Placing meshes failed on a helper thread.", failure);
+        }
+
+        private void Loop(int part)
+        {
+            var go = _go[part - 1];
+            while (true)
+            {
+                go.Wait();
+                if (_stopping)
+                    return;
+                try
+                {
+                    _work(part);
+                }
+                catch (Exception e)
+                {
+                    _failure = e;
+                }
+                finally
+                {
+                    _done.Signal();
+                }
+            }
+        }
+
+        public void Dispose()
+        {
+            _stopping = true;
+            foreach (var go in _go)
+                go.Release();
+        }
     }
 
     public void Dispose()
     {
+        _helpers?.Dispose();
         for (int b = 0; b < Buffers; b++)
         {
             Rlgl.UnloadVertexArray(_vao[b]);

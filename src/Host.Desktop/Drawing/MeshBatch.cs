@@ -41,6 +41,7 @@ public sealed class MeshBatch : IDisposable
     private readonly Bucket[] _translucent;
     private readonly LitShader _shader;
     private readonly LitMeshStream _stream;
+    private LitMeshStream.Job[] _jobs = new LitMeshStream.Job[256];
     private MeshView _view;
 
     internal MeshBatch()
@@ -150,8 +151,20 @@ public sealed class MeshBatch : IDisposable
         // rasteriser read every covered pixel back.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        int jobs = 0;
         for (int k = 0; k < _opaque.Length; k++)
-            Append(k, _opaque[k]);
+        {
+            var bucket = _opaque[k];
+            if (_jobs.Length < jobs + bucket.Count)
+                Array.Resize(ref _jobs, Math.Max(jobs + bucket.Count, _jobs.Length * 2));
+            for (int i = 0; i < bucket.Count; i++)
+            {
+                ref readonly var item = ref bucket.Items[i];
+                _jobs[jobs++] = new LitMeshStream.Job(_meshes[k], item.Place, item.Color, item.Unlit);
+            }
+            bucket.Count = 0;
+        }
+        _stream.AppendAll(_jobs, jobs);
         _stream.Flush();
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
