@@ -43,10 +43,10 @@ internal sealed unsafe class GeometryBatch : IDisposable
     private readonly uint[] _vao = new uint[Buffers];
     private readonly uint[] _vbo = new uint[Buffers];
     private readonly uint[] _ebo = new uint[Buffers];
-    private Shader _shader;
-    private Shader _untextured;
-    private int _mvp;
-    private int _untexturedMvp;
+    // The programs by what a draw holds: 1 for a texture, 2 for rounded boxes or rings; and their matrices' places.
+    private readonly Shader[] _programs = new Shader[4];
+    private readonly int[] _mvps = new int[4];
+    private bool _hasBoxes;
     private bool _gpuReady;
     private int _vertexCount;
     private int _indexCount;
@@ -63,22 +63,27 @@ internal sealed unsafe class GeometryBatch : IDisposable
     {
         if (_gpuReady)
             return;
-        _shader = LoadShader(GeometryShaderSource.Fragment);
-        _mvp = Raylib.GetShaderLocation(_shader, "mvp");
-        Rlgl.EnableShader(_shader.Id);
-        for (int i = 0; i < GeometryShaderSource.TextureSlots; i++)
+        for (int program = 0; program < _programs.Length; program++)
         {
-            int slot = i;
-            Rlgl.SetUniform(Raylib.GetShaderLocation(_shader, "texture" + i), &slot, (int)ShaderUniformDataType.Int, 1);
+            bool textured = (program & 1) != 0;
+            var shader = _programs[program] = LoadShader(GeometryShaderSource.Fragment(textured, boxes: (program & 2) != 0));
+            _mvps[program] = Raylib.GetShaderLocation(shader, "mvp");
+            if (!textured)
+                continue;
+            Rlgl.EnableShader(shader.Id);
+            for (int i = 0; i < GeometryShaderSource.TextureSlots; i++)
+            {
+                int slot = i;
+                Rlgl.SetUniform(Raylib.GetShaderLocation(shader, "texture" + i), &slot, (int)ShaderUniformDataType.Int, 1);
+            }
+            Rlgl.DisableShader();
         }
-        Rlgl.DisableShader();
-        _untextured = LoadShader(GeometryShaderSource.UntexturedFragment);
-        _untexturedMvp = Raylib.GetShaderLocation(_untextured, "mvp");
+        var first = _programs[1];
 
-        uint position = (uint)Raylib.GetShaderLocationAttrib(_shader, "vertexPosition");
-        uint texCoord = (uint)Raylib.GetShaderLocationAttrib(_shader, "vertexTexCoord");
-        uint color = (uint)Raylib.GetShaderLocationAttrib(_shader, "vertexColor");
-        uint box = (uint)Raylib.GetShaderLocationAttrib(_shader, GeometryShaderSource.BoxAttribute);
+        uint position = (uint)Raylib.GetShaderLocationAttrib(first, "vertexPosition");
+        uint texCoord = (uint)Raylib.GetShaderLocationAttrib(first, "vertexTexCoord");
+        uint color = (uint)Raylib.GetShaderLocationAttrib(first, "vertexColor");
+        uint box = (uint)Raylib.GetShaderLocationAttrib(first, GeometryShaderSource.BoxAttribute);
         for (int b = 0; b < Buffers; b++)
         {
             _vao[b] = Rlgl.LoadVertexArray();
@@ -187,6 +192,7 @@ internal sealed unsafe class GeometryBatch : IDisposable
         v.TexCoord = local;
         v.Color = color;
         v.Box = new Vector4(half, radius, 1f);
+        _hasBoxes = true;
     }
 
     /// <summary>
@@ -200,6 +206,7 @@ internal sealed unsafe class GeometryBatch : IDisposable
         v.TexCoord = local;
         v.Color = color;
         v.Box = new Vector4(radius, halfThickness, 0f, 2f);
+        _hasBoxes = true;
     }
 
     /// <summary>Draws everything collected under the window library's current view and projection.</summary>
@@ -208,6 +215,7 @@ internal sealed unsafe class GeometryBatch : IDisposable
         if (_indexCount == 0)
         {
             _vertexCount = _textureCount = 0;
+            _hasBoxes = false;
             return;
         }
         Prepare();
@@ -215,9 +223,9 @@ internal sealed unsafe class GeometryBatch : IDisposable
         int b = _next;
         _next = (_next + 1) % Buffers;
         var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        bool textured = _textureCount > 0;
-        Rlgl.EnableShader(textured ? _shader.Id : _untextured.Id);
-        Rlgl.SetUniformMatrix(textured ? _mvp : _untexturedMvp, mvp);
+        int program = (_textureCount > 0 ? 1 : 0) | (_hasBoxes ? 2 : 0);
+        Rlgl.EnableShader(_programs[program].Id);
+        Rlgl.SetUniformMatrix(_mvps[program], mvp);
         for (int i = 0; i < _textureCount; i++)
         {
             Rlgl.ActiveTextureSlot(i);
@@ -243,6 +251,7 @@ internal sealed unsafe class GeometryBatch : IDisposable
         DrawCalls++;
         Triangles += _indexCount / 3;
         _vertexCount = _indexCount = _textureCount = 0;
+        _hasBoxes = false;
     }
 
     private int FindSlot(uint texture)
@@ -254,7 +263,11 @@ internal sealed unsafe class GeometryBatch : IDisposable
     }
 
     /// <summary>Forgets what was collected without drawing it.</summary>
-    public void Discard() => _vertexCount = _indexCount = _textureCount = 0;
+    public void Discard()
+    {
+        _vertexCount = _indexCount = _textureCount = 0;
+        _hasBoxes = false;
+    }
 
     public void Dispose()
     {
@@ -267,7 +280,7 @@ internal sealed unsafe class GeometryBatch : IDisposable
             Rlgl.UnloadVertexBuffer(_vbo[b]);
             Rlgl.UnloadVertexBuffer(_ebo[b]);
         }
-        Raylib.UnloadShader(_shader);
-        Raylib.UnloadShader(_untextured);
+        foreach (var program in _programs)
+            Raylib.UnloadShader(program);
     }
 }

@@ -54,18 +54,24 @@ internal static class GeometryShaderSource
         }
         """;
 
-    /// <summary>The fragment shader of draws with a texture.</summary>
-    public const string Fragment = FragmentStart + """
+    /// <summary>
+    /// The fragment shader of a draw: with a texture or of plain colour and discs only, and with the rounded boxes'
+    /// and rings' distances or without them (most draws of particles and text have none, and a software rasteriser
+    /// would pay for them at every pixel).
+    /// </summary>
+    public static string Fragment(bool textured, bool boxes) =>
+        FragmentStart + (boxes ? BoxCover : "") + Disc + (textured ? TexturedTail : UntexturedTail) + FragmentEnd;
+
+    private const string TexturedTail = """
             else if (fragSlot < -0.5) t = vec4(1.0);
             else t = texture(texture0, fragTexCoord);
             // Blending expects straight colour.
             if (fragPremultiplied > 0.5 && t.a > 0.0) t.rgb /= t.a;
-        """ + FragmentEnd;
+        """;
 
-    /// <summary>The fragment shader of draws of plain colour and discs only.</summary>
-    public const string UntexturedFragment = FragmentStart + """
+    private const string UntexturedTail = """
             else t = vec4(1.0);
-        """ + FragmentEnd;
+        """;
 
     private const string FragmentStart = """
         #version 330
@@ -84,6 +90,11 @@ internal static class GeometryShaderSource
             // Measured outside the branches, where screen-space derivatives are well defined.
             float rim = length(fragTexCoord - vec2(0.5)) * 2.0;
             float feather = max(fwidth(rim), 1e-4);
+            vec4 t;
+
+        """;
+
+    private const string BoxCover = """
             // One pixel in the shape's units, from how its place changes across the pixel (the distances below
             // fold at the shapes' middles, where their own changes would read short).
             vec2 px = dFdx(fragTexCoord), py = dFdy(fragTexCoord);
@@ -98,9 +109,12 @@ internal static class GeometryShaderSource
             float band = fragBox.y / pixel;
             float ring = band >= 0.5 ? band + 0.5 - fromMiddle : 1.0 - fromMiddle / (band + 0.5);
             float cover = fragBox.w > 1.5 ? ring : 0.5 - box;
-            vec4 t;
             if (fragSlot < -2.5) t = vec4(1.0, 1.0, 1.0, clamp(cover, 0.0, 1.0));
-            else if (fragSlot < -1.5) t = vec4(1.0, 1.0, 1.0, clamp((1.0 - rim) / feather + 0.5, 0.0, 1.0));
+            else
+        """;
+
+    private const string Disc = """
+            if (fragSlot < -1.5) t = vec4(1.0, 1.0, 1.0, clamp((1.0 - rim) / feather + 0.5, 0.0, 1.0));
 
         """;
 
