@@ -141,6 +141,8 @@ public sealed partial class NavigationWorld
         }
         float most = agent.AngularSpeed * (MathF.PI / 180f) * dt;
         int side = SureSide(agent, v, most);
+        if (side == Aligned)
+            return;
         if (side != 0)
         {
             // The clamp below would give the whole turn allowed, whatever the angle's exact size.
@@ -162,19 +164,30 @@ public sealed partial class NavigationWorld
         agent.WrittenRotation = root ? Quaternion.Normalize(turned) : t.Rotation;
     }
 
+    /// <summary>What <see cref="SureSide"/> gives for a turn surely smaller than the least turn made.</summary>
+    private const int Aligned = 2;
+
     /// <summary>
     /// The way (1: the yaw grows, -1: it shrinks) of a turn toward <paramref name="v"/> that is surely larger than
-    /// both <paramref name="most"/> and the least turn made, and surely not near a half turn; 0 when not sure. The
-    /// margin covers the roundings of the angles worked out in single precision and of the heading.
+    /// both <paramref name="most"/> and the least turn made, and surely not near a half turn; <see cref="Aligned"/>
+    /// for one surely smaller than the least turn (an agent walking straight, which then needs no angle worked out);
+    /// 0 when not sure. The margins cover the roundings of the angles worked out in single precision and of the
+    /// heading.
     /// </summary>
     private static int SureSide(in AgentState agent, Vector3 v, float most)
     {
         double hx = agent.Heading.X, hz = agent.Heading.Y;
         double cross = v.X * hz - v.Z * hx, dot = v.X * hx + v.Z * hz;
         double length2 = cross * cross + dot * dot;
-        double limit = Math.Max(most, 1e-3) + 1e-5 + 1e-6 * Math.Abs(agent.Yaw);
+        double slack = 1e-5 + 1e-6 * Math.Abs(agent.Yaw);
+        double limit = Math.Max(most, 1e-3) + slack;
         if (!(length2 > 1e-20) || !(limit < 1.5))
             return 0;
+        // The sine of the angle under the least turn less twice the slack (a sine is below its angle only
+        // slightly, which the factor covers): the angle is then surely under the least turn.
+        double small = (1e-3 - 2 * slack) * 0.999;
+        if (dot > 0 && small > 0 && cross * cross <= small * small * length2)
+            return Aligned;
         // Ahead: the sine of the angle at least the limit (so is the angle). Behind: at least a quarter turn, and
         // the sine big enough to keep clear of a half turn, where the sides meet.
         bool sure = dot > 0 ? cross * cross >= limit * limit * length2 : cross * cross >= 1e-4 * length2;
