@@ -13,8 +13,8 @@ namespace Host.Desktop.Drawing;
 /// Each vertex says what colours it through its texture coordinate's u: <see cref="SolidU"/> for plain colour,
 /// <c>u - 4</c> (u in 0..1 across a quad) for an antialiased disc, and <c>u + 2 * slot</c> for the texture in a slot;
 /// <c>v + 2</c> marks a texture holding premultiplied colour (render targets), which is divided out before blending.
-/// A rounded box (<see cref="BoxVertex"/>) or a ring (<see cref="RingVertex"/>) is one quad whose fragments measure
-/// their distance to the shape's outline: its texture coordinate is the point's place from the shape's centre, in
+/// A rounded box or a ring (<see cref="ShapeVertex"/>) is one quad whose fragments measure their distance to the
+/// shape's outline: its texture coordinate is the point's place from the shape's centre, in
 /// the shape's units.
 /// </para>
 /// </summary>
@@ -181,31 +181,17 @@ internal sealed unsafe class GeometryBatch : IDisposable
     }
 
     /// <summary>
-    /// Appends one corner of a rounded box's quad: <paramref name="local"/> is the corner's place from the box's
-    /// centre, and the box has half sizes <paramref name="half"/> and corners of <paramref name="radius"/>, all in
-    /// the same units.
+    /// Appends one corner of the quad of a shape whose pixels measure their distance to its outline: <paramref
+    /// name="local"/> is the corner's place from the shape's centre, and <paramref name="shape"/> the shape in the
+    /// same units: a rounded box (half width, half height, corner radius, 1) or a ring (radius, half thickness, 0, 2).
     /// </summary>
-    public void BoxVertex(int at, Vector3 position, Vector2 local, Vector2 half, float radius, uint color)
+    public void ShapeVertex(int at, Vector3 position, Vector2 local, Vector4 shape, uint color)
     {
         ref var v = ref _vertices[at];
         v.Position = position;
         v.TexCoord = local;
         v.Color = color;
-        v.Box = new Vector4(half, radius, 1f);
-        _hasBoxes = true;
-    }
-
-    /// <summary>
-    /// Appends one corner of a ring's quad: <paramref name="local"/> is the corner's place from the ring's centre,
-    /// and the ring is <paramref name="halfThickness"/> either side of the circle of <paramref name="radius"/>.
-    /// </summary>
-    public void RingVertex(int at, Vector3 position, Vector2 local, float radius, float halfThickness, uint color)
-    {
-        ref var v = ref _vertices[at];
-        v.Position = position;
-        v.TexCoord = local;
-        v.Color = color;
-        v.Box = new Vector4(radius, halfThickness, 0f, 2f);
+        v.Box = shape;
         _hasBoxes = true;
     }
 

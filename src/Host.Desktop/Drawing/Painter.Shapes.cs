@@ -31,28 +31,27 @@ internal sealed partial class Painter
         FillOutline(n, null, color);
     }
 
-    // The box's quad reaches a pixel past the outline, room for the half pixel of fading outside it.
     private void Box(Rect rect, float radius, uint color)
     {
         var half = new Vector2(rect.Width, rect.Height) / 2;
-        var centre = rect.Center;
-        var reach = half + new Vector2(Pixel);
-        int at = _batch.Begin(4, 6, 0, out _);
-        _batch.BoxVertex(at, Map(centre + new Vector2(-reach.X, -reach.Y)), new Vector2(-reach.X, -reach.Y), half, radius, color);
-        _batch.BoxVertex(at + 1, Map(centre + new Vector2(reach.X, -reach.Y)), new Vector2(reach.X, -reach.Y), half, radius, color);
-        _batch.BoxVertex(at + 2, Map(centre + reach), reach, half, radius, color);
-        _batch.BoxVertex(at + 3, Map(centre + new Vector2(-reach.X, reach.Y)), new Vector2(-reach.X, reach.Y), half, radius, color);
-        _batch.EndQuad(at);
+        DistanceQuad(rect.Center, half, new Vector4(half, radius, 1f), color);
     }
 
-    private void Ring(Vector2 centre, float radius, float halfThickness, uint color)
+    private void Ring(Vector2 centre, float radius, float halfThickness, uint color) =>
+        DistanceQuad(centre, new Vector2(radius + halfThickness), new Vector4(radius, halfThickness, 0f, 2f), color);
+
+    // The quad of a shape whose pixels measure their distance to its outline (see GeometryBatch.ShapeVertex): it
+    // reaches a pixel past the shape's extent, room for the half pixel of fading outside the outline.
+    private void DistanceQuad(Vector2 centre, Vector2 extent, Vector4 shape, uint color)
     {
-        float reach = radius + halfThickness + Pixel;
+        var reach = extent + new Vector2(Pixel);
         int at = _batch.Begin(4, 6, 0, out _);
-        _batch.RingVertex(at, Map(centre + new Vector2(-reach, -reach)), new Vector2(-reach, -reach), radius, halfThickness, color);
-        _batch.RingVertex(at + 1, Map(centre + new Vector2(reach, -reach)), new Vector2(reach, -reach), radius, halfThickness, color);
-        _batch.RingVertex(at + 2, Map(centre + new Vector2(reach, reach)), new Vector2(reach, reach), radius, halfThickness, color);
-        _batch.RingVertex(at + 3, Map(centre + new Vector2(-reach, reach)), new Vector2(-reach, reach), radius, halfThickness, color);
+        for (int corner = 0; corner < 4; corner++)
+        {
+            // Counter-clockwise from the bottom-left corner.
+            var local = new Vector2(corner is 1 or 2 ? reach.X : -reach.X, corner >= 2 ? reach.Y : -reach.Y);
+            _batch.ShapeVertex(at + corner, Map(centre + local), local, shape, color);
+        }
         _batch.EndQuad(at);
     }
 
