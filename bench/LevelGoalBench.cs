@@ -19,6 +19,7 @@ public static class LevelGoalBench
         int.TryParse(Environment.GetEnvironmentVariable("SQUAD_GOAL_ENEMIES"), out int n) && n > 0 ? n : 2000;
     private const int Shooters = 48;
     private const int ShotPoolSize = 400;
+    private const int WindowFrames = 100;
 
     public static void Run()
     {
@@ -54,11 +55,20 @@ public static class LevelGoalBench
             var sw = new Stopwatch();
             // The processor time beside the wall clock: on a shared machine the wall clock also counts the waits.
             var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+            // The frames also fall into windows of WindowFrames: on a shared machine the least disturbed window
+            // (the quickest) compares better between runs than the mean of all, which another program's burst moves.
+            double quickestWindow = double.MaxValue;
+            long windowStart = 0;
             for (int i = 0; i < frames; i++)
             {
                 sw.Start();
                 host.Step();
                 sw.Stop();
+                if ((i + 1) % WindowFrames == 0)
+                {
+                    quickestWindow = Math.Min(quickestWindow, (sw.ElapsedTicks - windowStart) * 1000.0 / Stopwatch.Frequency / WindowFrames);
+                    windowStart = sw.ElapsedTicks;
+                }
                 if (i % 60 == 0)
                 {
                     shots += ShotsInFlight(host);
@@ -73,6 +83,8 @@ public static class LevelGoalBench
             Console.WriteLine($"world canvases {host.UI.WorldCanvases.Count}, laid out {host.UI.WorldCanvases.Count(c => c.Graphics.Count > 0)}");
             Console.WriteLine($"enemies alive {CrowdDesign.EnemiesAlive()}, shots in flight {shots / Math.Max(1, shotSamples)} (mean of {shotSamples} samples), members {squad?.squadMembers.Count ?? 0}");
             Console.WriteLine($"frames {frames}: {sw.Elapsed.TotalMilliseconds / frames:F3} ms per frame, {bytes / (double)frames:F1} bytes per frame, {GC.CollectionCount(0) - gcBefore} gen-0 collections, {cpuMs / frames:F3} ms of processor time per frame (all threads)");
+            if (quickestWindow < double.MaxValue)
+                Console.WriteLine($"quickest window of {WindowFrames} frames: {quickestWindow:F3} ms per frame");
             Console.WriteLine("allocation samples (one per ~100 KB) by type:");
             foreach (var (type, count) in ticks.Top(8))
                 Console.WriteLine($"  {count,4} {type}");
