@@ -44,39 +44,18 @@ public static class LevelWindowBench
                 BenchWindow.Until(host, window, () => false, 300);
 
                 host.Clock.TargetFrameRate = -1;
-                const int frames = 300;
-                long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-                double hostMs = 0;
-                int onScreen = 0;
-                var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
-                double mainBefore = MainThreadMs();
-                var total = Stopwatch.StartNew();
-                for (int i = 0; i < frames; i++)
-                {
-                    // The game steps as at 60 frames per second whatever the drawing takes, so that a slow picture
-                    // does not make each frame's simulation longer.
-                    window.BeginFrame();
-                    long start = Stopwatch.GetTimestamp();
-                    host.RunFrame(GameHost.DefaultFrameTime);
-                    hostMs += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                    window.Draw();
-                    if (i % 30 == 0)
-                        onScreen += OnScreen(host);
-                }
-                total.Stop();
-                double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
-                double mainMs = (MainThreadMs() - mainBefore) / frames;
-                long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-                double ms = total.Elapsed.TotalMilliseconds / frames;
-                Console.WriteLine($"enemies alive {CrowdDesign.EnemiesAlive()}, on the picture {onScreen / (frames / 30)} (mean), members {Brenvo.Utilities.CommonGameplayFacade._squad?.squadMembers.Count ?? 0}");
-                Console.WriteLine($"renderer: {window.Renderer}");
-                Console.WriteLine($"meshes: {window.InstancesDrawn} instances drawn ({window.Meshes.CulledThisFrame} outside the view), {window.Meshes.TrianglesThisFrame} triangles; shapes {window.ShapeTrianglesDrawn} triangles in {window.ShapeDrawCalls} draws");
-                Console.WriteLine($"{1000 / ms:F1} frames per second: {ms:F2} ms per frame, of which the game {hostMs / frames:F2} ms; allocated {bytes / (double)frames:F0} bytes per frame");
-                // The processor time of every thread, the rasteriser's included: what the frame costs on a busy machine.
-                Console.WriteLine($"processor time {cpuMs:F1} ms per frame over all threads" + (mainMs >= 0 ? $", {mainMs:F1} ms of it on the window's thread" : ""));
+                // The window's own way of drawing round shapes first, then the other, on the same crowd: a side by
+                // side that the machine's swings move less than two runs.
+                bool traced = window.Meshes.TraceRoundShapes;
+                Measure(host, window, traced ? "traced round shapes" : "round shapes as meshes");
+                window.Meshes.TraceRoundShapes = !traced;
+                Measure(host, window, traced ? "round shapes as meshes" : "traced round shapes");
+                var other = Path.Combine(Path.GetTempPath(), "level-window-" + (traced ? "meshes" : "traced") + ".png");
+                window.DrawAndCapture().SavePng(other);
+                window.Meshes.TraceRoundShapes = traced;
                 var path = Path.Combine(Path.GetTempPath(), "level-window.png");
                 window.DrawAndCapture().SavePng(path);
-                Console.WriteLine($"picture: {path}");
+                Console.WriteLine($"picture: {path}; the same frame the other way: {other}");
             }
         }
         finally
@@ -84,6 +63,41 @@ public static class LevelWindowBench
             if (Directory.Exists(folder))
                 Directory.Delete(folder, recursive: true);
         }
+    }
+
+    private static void Measure(GameHost host, DesktopWindow window, string how)
+    {
+        const int frames = 300;
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        double hostMs = 0;
+        int onScreen = 0;
+        var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+        double mainBefore = MainThreadMs();
+        var total = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++)
+        {
+            // The game steps as at 60 frames per second whatever the drawing takes, so that a slow picture
+            // does not make each frame's simulation longer.
+            window.BeginFrame();
+            long start = Stopwatch.GetTimestamp();
+            host.RunFrame(GameHost.DefaultFrameTime);
+            hostMs += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            window.Draw();
+            if (i % 30 == 0)
+                onScreen += OnScreen(host);
+        }
+        total.Stop();
+        double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
+        double mainMs = (MainThreadMs() - mainBefore) / frames;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        double ms = total.Elapsed.TotalMilliseconds / frames;
+        Console.WriteLine($"-- {how}");
+        Console.WriteLine($"enemies alive {CrowdDesign.EnemiesAlive()}, on the picture {onScreen / (frames / 30)} (mean), members {Brenvo.Utilities.CommonGameplayFacade._squad?.squadMembers.Count ?? 0}");
+        Console.WriteLine($"renderer: {window.Renderer}");
+        Console.WriteLine($"meshes: {window.InstancesDrawn} instances drawn ({window.Meshes.CulledThisFrame} outside the view, {window.Meshes.TracedThisFrame} traced), {window.Meshes.TrianglesThisFrame} triangles; shapes {window.ShapeTrianglesDrawn} triangles in {window.ShapeDrawCalls} draws");
+        Console.WriteLine($"{1000 / ms:F1} frames per second: {ms:F2} ms per frame, of which the game {hostMs / frames:F2} ms; allocated {bytes / (double)frames:F0} bytes per frame");
+        // The processor time of every thread, the rasteriser's included: what the frame costs on a busy machine.
+        Console.WriteLine($"processor time {cpuMs:F1} ms per frame over all threads" + (mainMs >= 0 ? $", {mainMs:F1} ms of it on the window's thread" : ""));
     }
 
     // Processor time of the calling thread so far (Linux only; negative elsewhere), in 10 ms ticks: the thread that

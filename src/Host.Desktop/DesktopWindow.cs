@@ -66,10 +66,12 @@ public sealed partial class DesktopWindow : IDisposable
         bool probe = options.Antialiasing && OperatingSystem.IsLinux();
         OpenRaylibWindow(options, flags | (options.Antialiasing && !probe ? ConfigFlags.Msaa4xHint : 0));
         string? renderer = RendererProbe.Renderer();
+        bool multisampled = options.Antialiasing && !probe;
         if (probe && !RendererProbe.IsSoftware(renderer))
         {
             Raylib.CloseWindow();
             OpenRaylibWindow(options, flags | ConfigFlags.Msaa4xHint);
+            multisampled = true;
         }
         if (RendererProbe.IsSoftware(renderer))
             RasteriserHeap.KeepFrameMemory();
@@ -81,7 +83,7 @@ public sealed partial class DesktopWindow : IDisposable
         DrawResources? drawing = null;
         try
         {
-            meshes = new MeshBatch();
+            meshes = new MeshBatch(traceRoundShapes: !multisampled);
             drawing = new DrawResources();
             return new DesktopWindow(host, meshes, drawing) { Renderer = renderer ?? "" };
         }

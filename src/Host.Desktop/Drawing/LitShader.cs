@@ -3,8 +3,11 @@ using Raylib_cs;
 
 namespace Host.Desktop.Drawing;
 
-/// <summary>The lit shader of the world's primitives, with its attribute and uniform locations.</summary>
-internal sealed class LitShader : IDisposable
+/// <summary>
+/// A lit shader of the world's primitives, with its attribute and uniform locations: by default the one of placed
+/// meshes; any other that takes the same light.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
 {
     private readonly int _mvp;
     private readonly int _lightDirection;
@@ -13,20 +16,29 @@ internal sealed class LitShader : IDisposable
     private readonly int _viewPosition;
     private Shader _shader;
 
-    public LitShader()
+    public LitShader(string vertex = LitShaderSource.Vertex, string fragment = LitShaderSource.Fragment)
     {
-        _shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        _shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         if (!Raylib.IsShaderValid(_shader) || _shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("The lit shader did not compile; the window's OpenGL must offer GLSL 3.30.");
-        PositionAttribute = (uint)Raylib.GetShaderLocationAttrib(_shader, "vertexPosition");
-        NormalAttribute = (uint)Raylib.GetShaderLocationAttrib(_shader, "vertexNormal");
-        ColorAttribute = (uint)Raylib.GetShaderLocationAttrib(_shader, "vertexColor");
+        PositionAttribute = Attribute("vertexPosition");
+        NormalAttribute = Attribute("vertexNormal");
+        ColorAttribute = Attribute("vertexColor");
         _mvp = Raylib.GetShaderLocation(_shader, "mvp");
         _lightDirection = Raylib.GetShaderLocation(_shader, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(_shader, "lightColor");
         _ambientColor = Raylib.GetShaderLocation(_shader, "ambientColor");
         _viewPosition = Raylib.GetShaderLocation(_shader, "viewPosition");
     }
+
+    /// <summary>The location of the vertex attribute <paramref name="name"/>.</summary>
+    public uint Attribute(string name) => (uint)Raylib.GetShaderLocationAttrib(_shader, name);
+
+    /// <summary>The location of the uniform <paramref name="name"/>.</summary>
+    public int Uniform(string name) => Raylib.GetShaderLocation(_shader, name);
+
+    /// <summary>Sets a float uniform of the shader, which must be current.</summary>
+    public void SetUniform(int location, float value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Float, 1);
 
     public uint PositionAttribute { get; }
 

@@ -7,17 +7,42 @@ namespace Host.Desktop.Drawing;
 /// </summary>
 internal static class LitShaderSource
 {
-    public const string Vertex = """
+    /// <summary>
+    /// The light on a surface of <c>color</c> whose unit normal is <c>n</c>, seen along <c>toEye</c>, by the
+    /// uniforms of the light; both of the world's lit shaders take it in.
+    /// </summary>
+    public const string Lighting = """
+        uniform vec3 lightDirection;   // towards the light
+        uniform vec3 lightColor;       // colour times intensity
+        uniform vec3 ambientColor;
+
+        vec3 light(vec3 color, vec3 n, vec3 toEye)
+        {
+            float facing = dot(n, lightDirection);
+            float diffuse = max(facing, 0.0);
+            // Sky light from above, a darker warm bounce from the ground below.
+            float up = n.y * 0.5 + 0.5;
+            vec3 ambient = ambientColor * mix(vec3(0.55, 0.5, 0.45), vec3(1.1, 1.1, 1.15), up);
+            // The 32nd power by five squarings: a software rasteriser's pow is a logarithm and an exponential.
+            float highlight = max(dot(n, normalize(lightDirection + toEye)), 0.0);
+            highlight *= highlight;
+            highlight *= highlight;
+            highlight *= highlight;
+            highlight *= highlight;
+            highlight *= highlight * step(0.0, facing);
+            return color * (ambient + lightColor * diffuse) + lightColor * highlight * 0.08;
+        }
+        """;
+
+    public const string Vertex = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
 
         uniform mat4 mvp;
-        uniform vec3 lightDirection;   // towards the light
-        uniform vec3 lightColor;       // colour times intensity
-        uniform vec3 ambientColor;
         uniform vec3 viewPosition;
+        {{Lighting}}
 
         out vec4 fragColor;
 
@@ -27,21 +52,7 @@ internal static class LitShaderSource
             float length2 = dot(vertexNormal, vertexNormal);
             if (length2 < 1e-12) { fragColor = vertexColor; return; }
             vec3 n = vertexNormal * inversesqrt(length2);
-            float facing = dot(n, lightDirection);
-            float diffuse = max(facing, 0.0);
-            // Sky light from above, a darker warm bounce from the ground below.
-            float up = n.y * 0.5 + 0.5;
-            vec3 ambient = ambientColor * mix(vec3(0.55, 0.5, 0.45), vec3(1.1, 1.1, 1.15), up);
-            vec3 toEye = normalize(viewPosition - vertexPosition);
-            // The 32nd power by five squarings: a software rasteriser's pow is a logarithm and an exponential.
-            float highlight = max(dot(n, normalize(lightDirection + toEye)), 0.0);
-            highlight *= highlight;
-            highlight *= highlight;
-            highlight *= highlight;
-            highlight *= highlight;
-            highlight *= highlight * step(0.0, facing);
-            vec3 lit = vertexColor.rgb * (ambient + lightColor * diffuse) + lightColor * highlight * 0.08;
-            fragColor = vec4(lit, vertexColor.a);
+            fragColor = vec4(light(vertexColor.rgb, n, normalize(viewPosition - vertexPosition)), vertexColor.a);
         }
         """;
 

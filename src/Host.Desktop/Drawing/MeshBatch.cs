@@ -11,8 +11,10 @@ namespace Host.Desktop.Drawing;
 /// ones first, then the translucent ones (blended, not writing depth). Instances wholly outside the camera's view are
 /// dropped as they are added, and round shapes are drawn at the <see cref="MeshDetail"/> the width of their round
 /// part on screen needs (a thin limb is divided by its thickness, not its length). Faces turned away from the camera
-/// are left out of the stream, as the graphics card would drop them. Any world layer may add to it; the window
-/// flushes it after each layer.
+/// are left out of the stream, as the graphics card would drop them. Where the picture is not multisampled, opaque
+/// spheres and capsules are traced instead (<see cref="TracedShapeStream"/>): their edges then have no samples to
+/// blend, and a software rasteriser sets up a few triangles for each in place of a tessellated surface. Any world
+/// layer may add to it; the window flushes it after each layer.
 /// </summary>
 public sealed class MeshBatch : IDisposable
 {
@@ -41,13 +43,21 @@ public sealed class MeshBatch : IDisposable
     private readonly Bucket[] _translucent;
     private readonly LitShader _shader;
     private readonly LitMeshStream _stream;
+    private readonly LitShader _tracedShader;
+    private readonly TracedShapeStream _tracedStream;
+    private readonly PlacingThreads _threads = new();
+    private TracedShapeStream.Shape[] _traced = new TracedShapeStream.Shape[256];
+    private int _tracedCount;
     private LitMeshStream.Job[] _jobs = new LitMeshStream.Job[256];
     private MeshView _view;
 
-    internal MeshBatch()
+    internal MeshBatch(bool traceRoundShapes)
     {
         _shader = new LitShader();
-        _stream = new LitMeshStream(_shader);
+        _stream = new LitMeshStream(_shader, _threads);
+        _tracedShader = new LitShader(TracedShaderSource.Vertex, TracedShaderSource.Fragment);
+        _tracedStream = new TracedShapeStream(_tracedShader, _threads);
+        TraceRoundShapes = traceRoundShapes;
         _meshes = new StreamMesh[(KindCount + 1) * DetailCount];
         _opaque = new Bucket[_meshes.Length];
         _translucent = new Bucket[_meshes.Length];
@@ -72,6 +82,12 @@ public sealed class MeshBatch : IDisposable
         }
     }
 
+    /// <summary>
+    /// Whether opaque spheres and capsules are traced rather than drawn as meshes; by default where the picture is
+    /// not multisampled. Changing it takes effect with the next instance added.
+    /// </summary>
+    public bool TraceRoundShapes { get; set; }
+
     /// <summary>Instances waiting for the next flush.</summary>
     public int PendingCount { get; private set; }
 
@@ -79,10 +95,13 @@ public sealed class MeshBatch : IDisposable
     public int DrawnThisFrame { get; private set; }
 
     /// <summary>Triangles drawn since the window's frame began (for statistics).</summary>
-    public int TrianglesThisFrame => _stream.Triangles;
+    public int TrianglesThisFrame => _stream.Triangles + _tracedStream.Triangles;
 
     /// <summary>Draw calls of the world's primitives since the window's frame began (for statistics).</summary>
-    public int DrawCallsThisFrame => _stream.DrawCalls;
+    public int DrawCallsThisFrame => _stream.DrawCalls + _tracedStream.DrawCalls;
+
+    /// <summary>Instances traced since the window's frame began (for statistics).</summary>
+    public int TracedThisFrame { get; private set; }
 
     /// <summary>Instances left out since the window's frame began because the camera could not see them.</summary>
     public int CulledThisFrame { get; private set; }
@@ -103,6 +122,16 @@ public sealed class MeshBatch : IDisposable
             CulledThisFrame++;
             return;
         }
+        if (TraceRoundShapes && color.A >= 0.999f && TracedStraight(mesh) is { } straight
+            // Past the stream's own bound by a margin, so that rounding in the window's space cannot drop the shape.
+            && _view.EyeFartherThan(centre, 1.01f * TracedShapeStream.Reach(MathF.Sqrt(x), MathF.Sqrt(y), MathF.Sqrt(z), straight)))
+        {
+            if (_tracedCount == _traced.Length)
+                Array.Resize(ref _traced, _tracedCount * 2);
+            _traced[_tracedCount++] = new TracedShapeStream.Shape(RaylibSpace.ToRaylib(localToWorld), straight, Painter.Pack(color), unlit);
+            PendingCount++;
+            return;
+        }
         // The round shapes are one unit across their round axes: a sphere about all three, the others about Y.
         float across = mesh == PrimitiveMesh.Sphere ? scale : MathF.Sqrt(MathF.Max(x, z));
         float roundPixels = radius > 0 ? pixels * across / (2 * radius) : pixels;
@@ -114,6 +143,14 @@ public sealed class MeshBatch : IDisposable
         bucket.Add(new Instance(RaylibSpace.ToRaylib(localToWorld), Painter.Pack(color), unlit));
         PendingCount++;
     }
+
+    // How far a traced shape's straight part reaches either side of its centre; null for the shapes not traced.
+    private static float? TracedStraight(PrimitiveMesh mesh) => mesh switch
+    {
+        PrimitiveMesh.Sphere => 0f,
+        PrimitiveMesh.Capsule => 0.5f,
+        _ => null,
+    };
 
     /// <summary>The division a round part <paramref name="pixels"/> wide on screen is drawn at.</summary>
     internal static MeshDetail DetailFor(float pixels) =>
@@ -128,8 +165,10 @@ public sealed class MeshBatch : IDisposable
     {
         DrawnThisFrame = 0;
         CulledThisFrame = 0;
+        TracedThisFrame = 0;
         _stream.DrawCalls = 0;
         _stream.Triangles = 0;
+        _tracedStream.DrawCalls = _tracedStream.Triangles = 0;
     }
 
     /// <summary>Sets the camera the following instances are seen from, for culling and detail.</summary>
@@ -137,10 +176,14 @@ public sealed class MeshBatch : IDisposable
     {
         _view = MeshView.Of(camera, aspect, pixelHeight);
         _stream.Eye = RaylibSpace.ToRaylib(camera.Transform.Position);
+        _tracedStream.Eye = _stream.Eye.Value;
     }
 
-    internal void SetLight(Vector3 towardsLight, Vector3 color, Vector3 ambient, Vector3 viewPosition) =>
+    internal void SetLight(Vector3 towardsLight, Vector3 color, Vector3 ambient, Vector3 viewPosition)
+    {
         _shader.SetLight(towardsLight, color, ambient, viewPosition);
+        _tracedShader.SetLight(towardsLight, color, ambient, viewPosition);
+    }
 
     /// <summary>Draws what was added and empties the batch; false when nothing was waiting.</summary>
     internal bool Flush()
@@ -166,6 +209,13 @@ public sealed class MeshBatch : IDisposable
         }
         _stream.AppendAll(_jobs, jobs);
         _stream.Flush();
+        if (_tracedCount > 0)
+        {
+            _tracedStream.AppendAll(_traced, _tracedCount);
+            _tracedStream.Flush();
+            TracedThisFrame += _tracedCount;
+            _tracedCount = 0;
+        }
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         for (int k = 0; k < _translucent.Length; k++)
@@ -183,7 +233,7 @@ public sealed class MeshBatch : IDisposable
         for (int i = 0; i < bucket.Count; i++)
         {
             ref readonly var item = ref bucket.Items[i];
-            _stream.Append(mesh, item.Place, item.Color, item.Unlit);
+            _stream.Append(new LitMeshStream.Job(mesh, item.Place, item.Color, item.Unlit));
         }
         bucket.Count = 0;
     }
@@ -195,11 +245,15 @@ public sealed class MeshBatch : IDisposable
     /// <summary>Frees the stream's buffers and the shader on the graphics card.</summary>
     public void Dispose()
     {
+        _threads.Dispose();
         _stream.Dispose();
         _shader.Dispose();
+        _tracedStream.Dispose();
+        _tracedShader.Dispose();
     }
 
     private readonly record struct Instance(Matrix4x4 Place, uint Color, bool Unlit);
+
 
     private sealed class Bucket
     {

@@ -35,6 +35,10 @@ internal readonly struct MeshView
     /// <summary>The view of <paramref name="camera"/> on a picture <paramref name="pixelHeight"/> pixels tall.</summary>
     public static MeshView Of(Camera camera, float aspect, float pixelHeight) => new(camera, aspect, pixelHeight);
 
+    /// <summary>True when the eye is known and lies farther than <paramref name="distance"/> from <paramref name="point"/> (host space).</summary>
+    public bool EyeFartherThan(Vector3 point, float distance) =>
+        _set && Vector3.DistanceSquared(point, _eye) > distance * distance;
+
     /// <summary>
     /// False when a sphere of <paramref name="radius"/> around <paramref name="centre"/> (host space) lies wholly
     /// outside the view; otherwise true, with the sphere's diameter on the picture in pixels.
