@@ -74,9 +74,8 @@ internal sealed class TracedShapeStream : PlacedStream<TracedVertex, TracedShape
     /// Writes a quad that covers a shape on the picture, turned to <paramref name="eye"/>: its corners into
     /// <paramref name="vertices"/> and its two triangles, counted from <paramref name="first"/>, into
     /// <paramref name="indices"/>. The quad lies across the line of sight through the shape's centre, along the shape's
-    /// straight part as the picture shows it, and reaches as far as the eye sees the corners of the box round the
-    /// shape. Writes nothing when the placement has no inverse or the eye is not farther from the centre than those
-    /// corners. Returns how many vertices and indices were written.
+    /// straight part as the picture shows it. Writes nothing when the placement has no inverse or the eye is not
+    /// farther from the centre than <see cref="Reach"/>. Returns how many vertices and indices were written.
     /// </summary>
     internal static (int Vertices, int Indices) Place(
         in Matrix4x4 place, float straight, uint color, bool unlit, Vector3 eye,
@@ -87,11 +86,11 @@ internal sealed class TracedShapeStream : PlacedStream<TracedVertex, TracedShape
         var centre = place.Translation;
         var sight = centre - eye;
         float distance = sight.Length();
-        var extent = new Vector3(Radius, Radius + straight, Radius);
         var a = new Vector3(place.M11, place.M12, place.M13);
         var b = new Vector3(place.M21, place.M22, place.M23);
         var c = new Vector3(place.M31, place.M32, place.M33);
-        if (!(distance > Reach(a.Length(), b.Length(), c.Length(), straight)))
+        float reach = Reach(a.Length(), b.Length(), c.Length(), straight);
+        if (!(distance > reach))
             return (0, 0);
         var n = sight / distance;
         // Across the picture along the straight part, or along any other axis when the eye looks down the straight part.
@@ -101,22 +100,12 @@ internal sealed class TracedShapeStream : PlacedStream<TracedVertex, TracedShape
         u = Vector3.Normalize(u);
         var v = Vector3.Cross(n, u);
 
-        // Each corner of the box, seen from the eye, where its line of sight crosses the quad's plane.
-        float uMin = float.MaxValue, uMax = float.MinValue, vMin = float.MaxValue, vMax = float.MinValue;
-        for (int k = 0; k < 8; k++)
-        {
-            var corner = centre
-                + ((k & 1) != 0 ? extent.X : -extent.X) * a
-                + ((k & 2) != 0 ? extent.Y : -extent.Y) * b
-                + ((k & 4) != 0 ? extent.Z : -extent.Z) * c;
-            var ray = corner - eye;
-            var onPlane = eye + ray * (distance / Vector3.Dot(ray, n)) - centre;
-            float x = Vector3.Dot(onPlane, u), y = Vector3.Dot(onPlane, v);
-            uMin = MathF.Min(uMin, x);
-            uMax = MathF.Max(uMax, x);
-            vMin = MathF.Min(vMin, y);
-            vMax = MathF.Max(vMax, y);
-        }
+        // How far the shape reaches along u and v: its straight part's reach, and its placed ball's, which stretches a
+        // direction w to the radius times the length of (a.w, b.w, c.w). Seen from the eye on the quad's plane, a point
+        // at most reach nearer than the centre shows at most distance / (distance - reach) times as far out.
+        float grow = distance / (distance - reach);
+        float alongU = grow * (straight * MathF.Abs(Vector3.Dot(b, u)) + Radius * new Vector3(Vector3.Dot(a, u), Vector3.Dot(b, u), Vector3.Dot(c, u)).Length());
+        float alongV = grow * (straight * MathF.Abs(Vector3.Dot(b, v)) + Radius * new Vector3(Vector3.Dot(a, v), Vector3.Dot(b, v), Vector3.Dot(c, v)).Length());
 
         var normals = LitMeshStream.NormalTurn(place, unlit, out _);
         var e = Vector3.Transform(eye, toLocal);
@@ -132,7 +121,7 @@ internal sealed class TracedShapeStream : PlacedStream<TracedVertex, TracedShape
         // anticlockwise as the eye, looking along n, sees them.
         for (int k = 0; k < 4; k++)
         {
-            var position = centre + (k is 1 or 2 ? uMax : uMin) * u + (k >= 2 ? vMax : vMin) * v;
+            var position = centre + (k is 1 or 2 ? alongU : -alongU) * u + (k >= 2 ? alongV : -alongV) * v;
             var vertex = shared;
             vertex.Position = position;
             vertex.Local = new Vector4(Vector3.Transform(position, toLocal), straight);
