@@ -12,8 +12,9 @@ namespace Host.Desktop.Drawing;
 /// dropped as they are added, and round shapes are drawn at the <see cref="MeshDetail"/> the width of their round
 /// part on screen needs (a thin limb is divided by its thickness, not its length). Faces turned away from the camera
 /// are left out of the stream, as the graphics card would drop them. Where the picture is not multisampled, opaque
-/// spheres and capsules are traced instead (<see cref="TracedShapeStream"/>): their edges then have no samples to
-/// blend, and a software rasteriser sets up a few triangles for each in place of a tessellated surface. Any world
+/// spheres and capsules are traced instead (<see cref="TracedShapeStream"/>), and the caps of flat unlit cylinders
+/// drawn as discs (<see cref="DiscStream"/>): their edges then have no samples to blend, and a software rasteriser
+/// sets up two triangles for each in place of a tessellated surface. Any world
 /// layer may add to it; the window flushes it after each layer.
 /// </summary>
 public sealed class MeshBatch : IDisposable
@@ -39,15 +40,18 @@ public sealed class MeshBatch : IDisposable
 
     private readonly StreamMesh[] _meshes;
     private readonly float[] _radii;
-    private readonly Bucket[] _opaque;
-    private readonly Bucket[] _translucent;
+    private readonly Bucket<Instance>[] _opaque;
+    private readonly Bucket<Instance>[] _translucent;
     private readonly LitShader _shader;
     private readonly LitMeshStream _stream;
     private readonly LitShader _tracedShader;
     private readonly TracedShapeStream _tracedStream;
     private readonly PlacingThreads _threads = new();
-    private TracedShapeStream.Shape[] _traced = new TracedShapeStream.Shape[256];
-    private int _tracedCount;
+    private readonly Bucket<TracedShapeStream.Shape> _traced = new();
+    private readonly LitShader _discShader;
+    private readonly DiscStream _discStream;
+    private readonly Bucket<DiscStream.Disc> _discs = new();
+    private readonly Bucket<DiscStream.Disc> _discsTranslucent = new();
     private LitMeshStream.Job[] _jobs = new LitMeshStream.Job[256];
     private MeshView _view;
 
@@ -57,10 +61,12 @@ public sealed class MeshBatch : IDisposable
         _stream = new LitMeshStream(_shader, _threads);
         _tracedShader = new LitShader(TracedShaderSource.Vertex, TracedShaderSource.Fragment);
         _tracedStream = new TracedShapeStream(_tracedShader, _threads);
+        _discShader = new LitShader(DiscShaderSource.Vertex, DiscShaderSource.Fragment);
+        _discStream = new DiscStream(_discShader, _threads);
         TraceRoundShapes = traceRoundShapes;
         _meshes = new StreamMesh[(KindCount + 1) * DetailCount];
-        _opaque = new Bucket[_meshes.Length];
-        _translucent = new Bucket[_meshes.Length];
+        _opaque = new Bucket<Instance>[_meshes.Length];
+        _translucent = new Bucket<Instance>[_meshes.Length];
         _radii = new float[KindCount];
         foreach (var kind in Enum.GetValues<PrimitiveMesh>())
         {
@@ -69,22 +75,22 @@ public sealed class MeshBatch : IDisposable
             {
                 int slot = Slot(kind, detail);
                 _meshes[slot] = new StreamMesh(PrimitiveGeometry.Create(kind, detail));
-                _opaque[slot] = new Bucket();
-                _translucent[slot] = new Bucket();
+                _opaque[slot] = new Bucket<Instance>();
+                _translucent[slot] = new Bucket<Instance>();
             }
         }
         foreach (var detail in Enum.GetValues<MeshDetail>())
         {
             int slot = Slot(FlatCylinder, detail);
             _meshes[slot] = new StreamMesh(PrimitiveGeometry.CylinderCaps(detail));
-            _opaque[slot] = new Bucket();
-            _translucent[slot] = new Bucket();
+            _opaque[slot] = new Bucket<Instance>();
+            _translucent[slot] = new Bucket<Instance>();
         }
     }
 
     /// <summary>
-    /// Whether opaque spheres and capsules are traced rather than drawn as meshes; by default where the picture is
-    /// not multisampled. Changing it takes effect with the next instance added.
+    /// Whether opaque spheres and capsules are traced, and flat unlit cylinders drawn as discs, rather than as
+    /// meshes; by default where the picture is not multisampled. Changing it takes effect with the next instance added.
     /// </summary>
     public bool TraceRoundShapes { get; set; }
 
@@ -95,12 +101,12 @@ public sealed class MeshBatch : IDisposable
     public int DrawnThisFrame { get; private set; }
 
     /// <summary>Triangles drawn since the window's frame began (for statistics).</summary>
-    public int TrianglesThisFrame => _stream.Triangles + _tracedStream.Triangles;
+    public int TrianglesThisFrame => _stream.Triangles + _tracedStream.Triangles + _discStream.Triangles;
 
     /// <summary>Draw calls of the world's primitives since the window's frame began (for statistics).</summary>
-    public int DrawCallsThisFrame => _stream.DrawCalls + _tracedStream.DrawCalls;
+    public int DrawCallsThisFrame => _stream.DrawCalls + _tracedStream.DrawCalls + _discStream.DrawCalls;
 
-    /// <summary>Instances traced since the window's frame began (for statistics).</summary>
+    /// <summary>Instances traced or drawn as discs since the window's frame began (for statistics).</summary>
     public int TracedThisFrame { get; private set; }
 
     /// <summary>Instances left out since the window's frame began because the camera could not see them.</summary>
@@ -122,13 +128,20 @@ public sealed class MeshBatch : IDisposable
             CulledThisFrame++;
             return;
         }
-        if (TraceRoundShapes && color.A >= 0.999f && TracedStraight(mesh) is { } straight
+        // Its height is two units along its Y axis; seen from any side, it shows no taller than that.
+        bool flat = mesh == PrimitiveMesh.Cylinder && radius > 0 && MathF.Sqrt(y) * pixels / radius < FlatBelow;
+        bool translucent = color.A < 0.999f;
+        if (TraceRoundShapes && flat && unlit)
+        {
+            (translucent ? _discsTranslucent : _discs).Add(new DiscStream.Disc(RaylibSpace.ToRaylib(localToWorld), Painter.Pack(color)));
+            PendingCount++;
+            return;
+        }
+        if (TraceRoundShapes && !translucent && TracedStraight(mesh) is { } straight
             // Past the stream's own bound by a margin, so that rounding in the window's space cannot drop the shape.
             && _view.EyeFartherThan(centre, 1.01f * TracedShapeStream.Reach(MathF.Sqrt(x), MathF.Sqrt(y), MathF.Sqrt(z), straight)))
         {
-            if (_tracedCount == _traced.Length)
-                Array.Resize(ref _traced, _tracedCount * 2);
-            _traced[_tracedCount++] = new TracedShapeStream.Shape(RaylibSpace.ToRaylib(localToWorld), straight, Painter.Pack(color), unlit);
+            _traced.Add(new TracedShapeStream.Shape(RaylibSpace.ToRaylib(localToWorld), straight, Painter.Pack(color), unlit));
             PendingCount++;
             return;
         }
@@ -136,10 +149,8 @@ public sealed class MeshBatch : IDisposable
         float across = mesh == PrimitiveMesh.Sphere ? scale : MathF.Sqrt(MathF.Max(x, z));
         float roundPixels = radius > 0 ? pixels * across / (2 * radius) : pixels;
         var detail = DetailFor(roundPixels);
-        // Its height is two units along its Y axis; seen from any side, it shows no taller than that.
-        bool flat = mesh == PrimitiveMesh.Cylinder && radius > 0 && MathF.Sqrt(y) * pixels / radius < FlatBelow;
         int slot = Slot(flat ? FlatCylinder : (int)mesh, detail);
-        var bucket = color.A < 0.999f ? _translucent[slot] : _opaque[slot];
+        var bucket = translucent ? _translucent[slot] : _opaque[slot];
         bucket.Add(new Instance(RaylibSpace.ToRaylib(localToWorld), Painter.Pack(color), unlit));
         PendingCount++;
     }
@@ -169,6 +180,7 @@ public sealed class MeshBatch : IDisposable
         _stream.DrawCalls = 0;
         _stream.Triangles = 0;
         _tracedStream.DrawCalls = _tracedStream.Triangles = 0;
+        _discStream.DrawCalls = _discStream.Triangles = 0;
     }
 
     /// <summary>Sets the camera the following instances are seen from, for culling and detail.</summary>
@@ -176,7 +188,7 @@ public sealed class MeshBatch : IDisposable
     {
         _view = MeshView.Of(camera, aspect, pixelHeight);
         _stream.Eye = RaylibSpace.ToRaylib(camera.Transform.Position);
-        _tracedStream.Eye = _stream.Eye.Value;
+        _tracedStream.Eye = _discStream.Eye = _stream.Eye.Value;
     }
 
     internal void SetLight(Vector3 towardsLight, Vector3 color, Vector3 ambient, Vector3 viewPosition)
@@ -209,25 +221,34 @@ public sealed class MeshBatch : IDisposable
         }
         _stream.AppendAll(_jobs, jobs);
         _stream.Flush();
-        if (_tracedCount > 0)
-        {
-            _tracedStream.AppendAll(_traced, _tracedCount);
-            _tracedStream.Flush();
-            TracedThisFrame += _tracedCount;
-            _tracedCount = 0;
-        }
+        Draw(_tracedStream, _traced);
+        Draw(_discStream, _discs);
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         for (int k = 0; k < _translucent.Length; k++)
             Append(k, _translucent[k]);
         _stream.Flush();
+        // After the translucent meshes, as the flat cylinders' slots come last.
+        Draw(_discStream, _discsTranslucent);
         Rlgl.EnableDepthMask();
         DrawnThisFrame += PendingCount;
         PendingCount = 0;
         return true;
     }
 
-    private void Append(int slot, Bucket bucket)
+    private void Draw<TVertex, TItem>(PlacedStream<TVertex, TItem> stream, Bucket<TItem> items)
+        where TVertex : unmanaged
+        where TItem : struct
+    {
+        if (items.Count == 0)
+            return;
+        stream.AppendAll(items.Items, items.Count);
+        stream.Flush();
+        TracedThisFrame += items.Count;
+        items.Count = 0;
+    }
+
+    private void Append(int slot, Bucket<Instance> bucket)
     {
         var mesh = _meshes[slot];
         for (int i = 0; i < bucket.Count; i++)
@@ -250,21 +271,23 @@ public sealed class MeshBatch : IDisposable
         _shader.Dispose();
         _tracedStream.Dispose();
         _tracedShader.Dispose();
+        _discStream.Dispose();
+        _discShader.Dispose();
     }
 
     private readonly record struct Instance(Matrix4x4 Place, uint Color, bool Unlit);
 
 
-    private sealed class Bucket
+    private sealed class Bucket<T>
     {
-        public Instance[] Items = new Instance[64];
+        public T[] Items = new T[64];
         public int Count;
 
-        public void Add(in Instance m)
+        public void Add(in T item)
         {
             if (Count == Items.Length)
                 Array.Resize(ref Items, Items.Length * 2);
-            Items[Count++] = m;
+            Items[Count++] = item;
         }
     }
 }
