@@ -46,6 +46,9 @@ internal sealed class DiscStream : PlacedStream<DiscVertex, DiscStream.Disc>
 
     protected override (int Vertices, int Indices) Room(in Disc disc) => (4, 6);
 
+    // A disc's four corners take less to place than waking the placing threads: a crowd's shadows are placed here.
+    protected override int ParallelFrom => int.MaxValue;
+
     protected override (int Vertices, int Indices) Write(in Disc disc, Span<DiscVertex> vertices, Span<ushort> indices, int first) =>
         Place(disc.Place, disc.Color, Eye, vertices, indices, first);
 

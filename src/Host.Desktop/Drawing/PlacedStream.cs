@@ -89,7 +89,12 @@ internal abstract unsafe class PlacedStream<TVertex, TItem> : IDisposable
     // Placing a crowd's instances is the stream's main cost on the calling thread; many are placed on several
     // threads at once, each into a part of its own, and the parts are then drawn in order. Each part cuts its
     // instances into draws where one stream would flush, so the triangles reach the rasteriser in the same order.
-    private const int ParallelFrom = 512;
+
+    /// <summary>
+    /// How many instances make it worth waking the placing threads, which takes a good part of a millisecond: by
+    /// default, 512 instances of a few dozen vertices.
+    /// </summary>
+    protected virtual int ParallelFrom => 512;
 
     private sealed class Part
     {
