@@ -9,9 +9,10 @@ namespace Bench;
 
 /// <summary>
 /// The real level in the window with a crowd of 500 enemies round a squad that stands its ground: the
-/// whole frame (simulation and drawing at 1280x720) per second, with how many enemies the picture shows. Needs a
-/// display (xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench -- level-window); writes
-/// the last picture to the temp folder.
+/// whole frame (simulation and drawing at 1280x720) per second, with how many enemies the picture shows, first with
+/// round shapes drawn the window's own way (traced on a software renderer, meshes on a graphics card) and then the
+/// other way. Needs a display (xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench --
+/// level-window); writes the last picture to the temp folder, and the same frame drawn the other way beside it.
 /// </summary>
 public static class LevelWindowBench
 {
