@@ -137,9 +137,11 @@ public sealed class MeshBatch : IDisposable
             PendingCount++;
             return;
         }
-        if (TraceRoundShapes && !translucent && TracedStraight(mesh) is { } straight
-            // Past the stream's own bound by a margin, so that rounding in the window's space cannot drop the shape.
-            && _view.EyeFartherThan(centre, 1.01f * TracedShapeStream.Reach(MathF.Sqrt(x), MathF.Sqrt(y), MathF.Sqrt(z), straight)))
+        // A shape is traced only whole between the near and far planes, as its fragments' depths are its own, which
+        // those planes would not cut; past the stream's own bound by a margin, so that rounding in the window's space
+        // cannot drop it; and with room along every axis, or it would have no inside to trace.
+        if (TraceRoundShapes && !translucent && TracedStraight(mesh) is { } straight && MathF.Min(x, MathF.Min(y, z)) > 1e-12f
+            && _view.HoldsDepth(centre, 1.01f * TracedShapeStream.Reach(MathF.Sqrt(x), MathF.Sqrt(y), MathF.Sqrt(z), straight)))
         {
             _traced.Add(new TracedShapeStream.Shape(RaylibSpace.ToRaylib(localToWorld), straight, Painter.Pack(color), unlit));
             PendingCount++;

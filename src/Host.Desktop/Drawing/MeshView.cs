@@ -35,9 +35,15 @@ internal readonly struct MeshView
     /// <summary>The view of <paramref name="camera"/> on a picture <paramref name="pixelHeight"/> pixels tall.</summary>
     public static MeshView Of(Camera camera, float aspect, float pixelHeight) => new(camera, aspect, pixelHeight);
 
-    /// <summary>True when the eye is known and lies farther than <paramref name="distance"/> from <paramref name="point"/> (host space).</summary>
-    public bool EyeFartherThan(Vector3 point, float distance) =>
-        _set && Vector3.DistanceSquared(point, _eye) > distance * distance;
+    /// <summary>
+    /// True when the view is known and everything within <paramref name="distance"/> of <paramref name="point"/>
+    /// (host space) lies between its near and far planes: in front of the eye, farther from it than that distance.
+    /// </summary>
+    public bool HoldsDepth(Vector3 point, float distance)
+    {
+        float z = Vector3.Dot(point - _eye, _forward);
+        return _set && z - distance > _near && z + distance < _far;
+    }
 
     /// <summary>
     /// False when a sphere of <paramref name="radius"/> around <paramref name="centre"/> (host space) lies wholly

@@ -38,6 +38,19 @@ public class MeshViewTests
         Assert.Equal(seen, View().Sees(new Vector3(x, y, z), radius, out _));
     }
 
+    [Theory]
+    [InlineData(0, 0, 10, 1f, true)]       // straight ahead
+    [InlineData(8, 3, 10, 1f, true)]       // off the middle
+    [InlineData(1, 0, 1.5f, 1.4f, false)]  // far enough from the eye, but not from the near plane: depth is along the view
+    [InlineData(0, 0, 1.2f, 1f, false)]    // reaching over the near plane
+    [InlineData(0, 0, -10, 1f, false)]     // behind
+    [InlineData(0, 0, 99.5f, 1f, false)]   // reaching over the far plane
+    public void HoldsDepth_WhenEverythingWithinTheDistanceLiesBetweenThePlanes(float x, float y, float z, float distance, bool holds)
+    {
+        Assert.Equal(holds, View().HoldsDepth(new Vector3(x, y, z), distance));
+        Assert.False(default(MeshView).HoldsDepth(new Vector3(x, y, z), distance));
+    }
+
     [Fact]
     public void SizeOnScreen_ShrinksWithDistance()
     {
