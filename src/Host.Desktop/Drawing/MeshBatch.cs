@@ -44,12 +44,10 @@ public sealed class MeshBatch : IDisposable
     private readonly Bucket<Instance>[] _translucent;
     private readonly LitShader _shader;
     private readonly LitMeshStream _stream;
-    private readonly LitShader _tracedShader;
-    private readonly TracedShapeStream _tracedStream;
+    // The shaders and streams of traced shapes and discs; null where their shaders did not compile.
+    private readonly RoundDrawing? _round;
     private readonly PlacingThreads _threads = new();
     private readonly Bucket<TracedShapeStream.Shape> _traced = new();
-    private readonly LitShader _discShader;
-    private readonly DiscStream _discStream;
     private readonly Bucket<DiscStream.Disc> _discs = new();
     private readonly Bucket<DiscStream.Disc> _discsTranslucent = new();
     private LitMeshStream.Job[] _jobs = new LitMeshStream.Job[256];
@@ -59,10 +57,7 @@ public sealed class MeshBatch : IDisposable
     {
         _shader = new LitShader();
         _stream = new LitMeshStream(_shader, _threads);
-        _tracedShader = new LitShader(TracedShaderSource.Vertex, TracedShaderSource.Fragment);
-        _tracedStream = new TracedShapeStream(_tracedShader, _threads);
-        _discShader = new LitShader(DiscShaderSource.Vertex, DiscShaderSource.Fragment);
-        _discStream = new DiscStream(_discShader, _threads);
+        _round = RoundDrawing.TryCreate(_threads);
         TraceRoundShapes = traceRoundShapes;
         _meshes = new StreamMesh[(KindCount + 1) * DetailCount];
         _opaque = new Bucket<Instance>[_meshes.Length];
@@ -90,9 +85,16 @@ public sealed class MeshBatch : IDisposable
 
     /// <summary>
     /// Whether opaque spheres and capsules are traced, and flat unlit cylinders drawn as discs, rather than as
-    /// meshes; by default where the picture is not multisampled. Changing it takes effect with the next instance added.
+    /// meshes; by default where the picture is not multisampled. Always false where their shaders did not compile.
+    /// Changing it takes effect with the next instance added.
     /// </summary>
-    public bool TraceRoundShapes { get; set; }
+    public bool TraceRoundShapes
+    {
+        get => _traceRoundShapes;
+        set => _traceRoundShapes = value && _round is not null;
+    }
+
+    private bool _traceRoundShapes;
 
     /// <summary>Instances waiting for the next flush.</summary>
     public int PendingCount { get; private set; }
@@ -101,10 +103,10 @@ public sealed class MeshBatch : IDisposable
     public int DrawnThisFrame { get; private set; }
 
     /// <summary>Triangles drawn since the window's frame began (for statistics).</summary>
-    public int TrianglesThisFrame => _stream.Triangles + _tracedStream.Triangles + _discStream.Triangles;
+    public int TrianglesThisFrame => _stream.Triangles + (_round?.Shapes.Triangles ?? 0) + (_round?.Discs.Triangles ?? 0);
 
     /// <summary>Draw calls of the world's primitives since the window's frame began (for statistics).</summary>
-    public int DrawCallsThisFrame => _stream.DrawCalls + _tracedStream.DrawCalls + _discStream.DrawCalls;
+    public int DrawCallsThisFrame => _stream.DrawCalls + (_round?.Shapes.DrawCalls ?? 0) + (_round?.Discs.DrawCalls ?? 0);
 
     /// <summary>Instances traced or drawn as discs since the window's frame began (for statistics).</summary>
     public int TracedThisFrame { get; private set; }
@@ -181,8 +183,11 @@ public sealed class MeshBatch : IDisposable
         TracedThisFrame = 0;
         _stream.DrawCalls = 0;
         _stream.Triangles = 0;
-        _tracedStream.DrawCalls = _tracedStream.Triangles = 0;
-        _discStream.DrawCalls = _discStream.Triangles = 0;
+        if (_round is { } round)
+        {
+            round.Shapes.DrawCalls = round.Shapes.Triangles = 0;
+            round.Discs.DrawCalls = round.Discs.Triangles = 0;
+        }
     }
 
     /// <summary>Sets the camera the following instances are seen from, for culling and detail.</summary>
@@ -190,13 +195,14 @@ public sealed class MeshBatch : IDisposable
     {
         _view = MeshView.Of(camera, aspect, pixelHeight);
         _stream.Eye = RaylibSpace.ToRaylib(camera.Transform.Position);
-        _tracedStream.Eye = _discStream.Eye = _stream.Eye.Value;
+        if (_round is { } round)
+            round.Shapes.Eye = round.Discs.Eye = _stream.Eye.Value;
     }
 
     internal void SetLight(Vector3 towardsLight, Vector3 color, Vector3 ambient, Vector3 viewPosition)
     {
         _shader.SetLight(towardsLight, color, ambient, viewPosition);
-        _tracedShader.SetLight(towardsLight, color, ambient, viewPosition);
+        _round?.ShapeShader.SetLight(towardsLight, color, ambient, viewPosition);
     }
 
     /// <summary>Draws what was added and empties the batch; false when nothing was waiting.</summary>
@@ -223,15 +229,19 @@ public sealed class MeshBatch : IDisposable
         }
         _stream.AppendAll(_jobs, jobs);
         _stream.Flush();
-        Draw(_tracedStream, _traced);
-        Draw(_discStream, _discs);
+        if (_round is { } round)
+        {
+            Draw(round.Shapes, _traced);
+            Draw(round.Discs, _discs);
+        }
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         for (int k = 0; k < _translucent.Length; k++)
             Append(k, _translucent[k]);
         _stream.Flush();
         // After the translucent meshes, as the flat cylinders' slots come last.
-        Draw(_discStream, _discsTranslucent);
+        if (_round is not null)
+            Draw(_round.Discs, _discsTranslucent);
         Rlgl.EnableDepthMask();
         DrawnThisFrame += PendingCount;
         PendingCount = 0;
@@ -271,10 +281,50 @@ public sealed class MeshBatch : IDisposable
         _threads.Dispose();
         _stream.Dispose();
         _shader.Dispose();
-        _tracedStream.Dispose();
-        _tracedShader.Dispose();
-        _discStream.Dispose();
-        _discShader.Dispose();
+        _round?.Dispose();
+    }
+
+    private sealed class RoundDrawing : IDisposable
+    {
+        private readonly LitShader _discShader;
+
+        private RoundDrawing(LitShader shapeShader, LitShader discShader, PlacingThreads threads)
+        {
+            ShapeShader = shapeShader;
+            _discShader = discShader;
+            Shapes = new TracedShapeStream(shapeShader, threads);
+            Discs = new DiscStream(discShader, threads);
+        }
+
+        public LitShader ShapeShader { get; }
+
+        public TracedShapeStream Shapes { get; }
+
+        public DiscStream Discs { get; }
+
+        // A driver whose shaders lack what tracing needs draws the meshes: a picture all the same.
+        public static RoundDrawing? TryCreate(PlacingThreads threads)
+        {
+            LitShader? shapes = null;
+            try
+            {
+                shapes = new LitShader(TracedShaderSource.Vertex, TracedShaderSource.Fragment);
+                return new RoundDrawing(shapes, new LitShader(DiscShaderSource.Vertex, DiscShaderSource.Fragment), threads);
+            }
+            catch (InvalidOperationException)
+            {
+                shapes?.Dispose();
+                return null;
+            }
+        }
+
+        public void Dispose()
+        {
+            Shapes.Dispose();
+            Discs.Dispose();
+            ShapeShader.Dispose();
+            _discShader.Dispose();
+        }
     }
 
     private readonly record struct Instance(Matrix4x4 Place, uint Color, bool Unlit);
