@@ -50,6 +50,8 @@ public static class LevelWindowBench
                 bool traced = window.Meshes.TraceRoundShapes;
                 Measure(host, window, traced ? "traced round shapes" : "round shapes as meshes");
                 window.Meshes.TraceRoundShapes = !traced;
+                // The other way's buffers grow to the crowd in its first frames: those are not measured.
+                BenchWindow.Until(host, window, () => false, 60);
                 Measure(host, window, traced ? "round shapes as meshes" : "traced round shapes");
                 var other = Path.Combine(Path.GetTempPath(), "level-window-" + (traced ? "meshes" : "traced") + ".png");
                 window.DrawAndCapture().SavePng(other);
