@@ -14,8 +14,8 @@ namespace Host.Desktop.Drawing;
 /// are left out of the stream, as the graphics card would drop them. Where the picture is not multisampled, opaque
 /// spheres and capsules are traced instead (<see cref="TracedShapeStream"/>), and the caps of flat unlit cylinders
 /// drawn as discs (<see cref="DiscStream"/>): their edges then have no samples to blend, and a software rasteriser
-/// sets up two triangles for each in place of a tessellated surface. Any world
-/// layer may add to it; the window flushes it after each layer.
+/// sets up two triangles for each in place of a tessellated surface. Any world layer may add to it; the window
+/// flushes it after each layer.
 /// </summary>
 public sealed class MeshBatch : IDisposable
 {

@@ -117,8 +117,8 @@ internal sealed class TracedShapeStream : PlacedStream<TracedVertex, TracedShape
             NormalY = new Vector4(normals.M21, normals.M22, normals.M23, toEye.Y),
             NormalZ = new Vector4(normals.M31, normals.M32, normals.M33, toEye.Z),
         };
-        // u, v and the line of sight n make a right-handed frame, so the corners in this order turn
-        // anticlockwise as the eye, looking along n, sees them.
+        // u, v and the line of sight n make a right-handed frame: the corners in this order turn anticlockwise about n,
+        // which the eye, looking along n, sees as clockwise. The triangles take them the other way round, to face it.
         for (int k = 0; k < 4; k++)
         {
             var position = centre + (k is 1 or 2 ? alongU : -alongU) * u + (k >= 2 ? alongV : -alongV) * v;
