@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Host.Desktop.Drawing;
 
 /// <summary>
-/// A lit shader of the world's primitives, with its attribute and uniform locations: by default the one of placed
-/// meshes; any other that takes the same light.
+/// A shader of the world's primitives, with its attribute and uniform locations: by default the lit one of placed
+/// meshes. Others take the same light where they are lit (the traced shapes) and none where they are not (the
+/// discs); a uniform a shader lacks is left alone.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -20,7 +21,7 @@ internal sealed unsafe class LitShader : IDisposable
     {
         _shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         if (!Raylib.IsShaderValid(_shader) || _shader.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException("The lit shader did not compile; the window's OpenGL must offer GLSL 3.30.");
+            throw new InvalidOperationException("A shader of the world's primitives did not compile; the window's OpenGL must offer GLSL 3.30.");
         PositionAttribute = Attribute("vertexPosition");
         NormalAttribute = Attribute("vertexNormal");
         ColorAttribute = Attribute("vertexColor");

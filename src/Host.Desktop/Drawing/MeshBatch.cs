@@ -133,7 +133,9 @@ public sealed class MeshBatch : IDisposable
         // Its height is two units along its Y axis; seen from any side, it shows no taller than that.
         bool flat = mesh == PrimitiveMesh.Cylinder && radius > 0 && MathF.Sqrt(y) * pixels / radius < FlatBelow;
         bool translucent = color.A < 0.999f;
-        if (TraceRoundShapes && flat && unlit)
+        // Both ways below need room along every axis: a shape pressed to nothing has no inside to trace or cap to lay.
+        bool solid = MathF.Min(x, MathF.Min(y, z)) > 1e-12f;
+        if (TraceRoundShapes && flat && unlit && solid)
         {
             (translucent ? _discsTranslucent : _discs).Add(new DiscStream.Disc(RaylibSpace.ToRaylib(localToWorld), Painter.Pack(color)));
             PendingCount++;
@@ -141,8 +143,8 @@ public sealed class MeshBatch : IDisposable
         }
         // A shape is traced only whole between the near and far planes, as its fragments' depths are its own, which
         // those planes would not cut; past the stream's own bound by a margin, so that rounding in the window's space
-        // cannot drop it; and with room along every axis, or it would have no inside to trace.
-        if (TraceRoundShapes && !translucent && TracedStraight(mesh) is { } straight && MathF.Min(x, MathF.Min(y, z)) > 1e-12f
+        // cannot drop it.
+        if (TraceRoundShapes && !translucent && solid && TracedStraight(mesh) is { } straight
             && _view.HoldsDepth(centre, 1.01f * TracedShapeStream.Reach(MathF.Sqrt(x), MathF.Sqrt(y), MathF.Sqrt(z), straight)))
         {
             _traced.Add(new TracedShapeStream.Shape(RaylibSpace.ToRaylib(localToWorld), straight, Painter.Pack(color), unlit));
