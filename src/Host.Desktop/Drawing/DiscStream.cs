@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 
 namespace Host.Desktop.Drawing;
 
@@ -11,8 +10,6 @@ namespace Host.Desktop.Drawing;
 internal sealed class DiscStream : PlacedStream<DiscVertex, DiscStream.Disc>
 {
     private const int MaxIndices = MaxVertices / 4 * 6;
-    private const int GlFloat = 0x1406;
-    private const int GlUnsignedByte = 0x1401;
 
     /// <summary>The cylinder's radius and how far its caps lie from its centre along Y, in its own space.</summary>
     public const float Radius = 0.5f;
@@ -23,19 +20,12 @@ internal sealed class DiscStream : PlacedStream<DiscVertex, DiscStream.Disc>
     public DiscStream(LitShader shader, PlacingThreads threads)
         : base(DiscVertex.Size, MaxIndices, threads, () =>
         {
-            Attribute(shader, "vertexPosition", 3, GlFloat, 0);
-            Attribute(shader, "vertexLocal", 2, GlFloat, 12);
-            Attribute(shader, "vertexColor", 4, GlUnsignedByte, 20);
+            shader.Floats("vertexPosition", 3, DiscVertex.Size, 0);
+            shader.Floats("vertexLocal", 2, DiscVertex.Size, 12);
+            shader.Color("vertexColor", DiscVertex.Size, 20);
         })
     {
         _shader = shader;
-    }
-
-    private static void Attribute(LitShader shader, string name, int size, int type, int offset)
-    {
-        uint at = shader.Attribute(name);
-        Rlgl.SetVertexAttribute(at, size, type, type == GlUnsignedByte, DiscVertex.Size, offset);
-        Rlgl.EnableVertexAttribute(at);
     }
 
     /// <summary>Where the camera is, in the window's space.</summary>

@@ -10,20 +10,15 @@ namespace Host.Desktop.Drawing;
 internal sealed class LitMeshStream : PlacedStream<LitVertex, LitMeshStream.Job>
 {
     private const int MaxIndices = MaxVertices * 3;
-    private const int GlFloat = 0x1406;
-    private const int GlUnsignedByte = 0x1401;
 
     private readonly LitShader _shader;
 
     public LitMeshStream(LitShader shader, PlacingThreads threads)
         : base(LitVertex.Size, MaxIndices, threads, () =>
         {
-            Rlgl.SetVertexAttribute(shader.PositionAttribute, 3, GlFloat, false, LitVertex.Size, 0);
-            Rlgl.EnableVertexAttribute(shader.PositionAttribute);
-            Rlgl.SetVertexAttribute(shader.NormalAttribute, 3, GlFloat, false, LitVertex.Size, 12);
-            Rlgl.EnableVertexAttribute(shader.NormalAttribute);
-            Rlgl.SetVertexAttribute(shader.ColorAttribute, 4, GlUnsignedByte, true, LitVertex.Size, 24);
-            Rlgl.EnableVertexAttribute(shader.ColorAttribute);
+            shader.Floats("vertexPosition", 3, LitVertex.Size, 0);
+            shader.Floats("vertexNormal", 3, LitVertex.Size, 12);
+            shader.Color("vertexColor", LitVertex.Size, 24);
         })
     {
         _shader = shader;

@@ -22,9 +22,6 @@ internal sealed unsafe class LitShader : IDisposable
         _shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         if (!Raylib.IsShaderValid(_shader) || _shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("A shader of the world's primitives did not compile; the window's OpenGL must offer GLSL 3.30.");
-        PositionAttribute = Attribute("vertexPosition");
-        NormalAttribute = Attribute("vertexNormal");
-        ColorAttribute = Attribute("vertexColor");
         _mvp = Raylib.GetShaderLocation(_shader, "mvp");
         _lightDirection = Raylib.GetShaderLocation(_shader, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(_shader, "lightColor");
@@ -35,17 +32,29 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>The location of the vertex attribute <paramref name="name"/>.</summary>
     public uint Attribute(string name) => (uint)Raylib.GetShaderLocationAttrib(_shader, name);
 
+    private const int GlFloat = 0x1406;
+    private const int GlUnsignedByte = 0x1401;
+
+    /// <summary>
+    /// Declares, on the bound vertex array, the attribute <paramref name="name"/> as <paramref name="size"/> floats
+    /// <paramref name="offset"/> bytes into a vertex of <paramref name="stride"/> bytes.
+    /// </summary>
+    public void Floats(string name, int size, int stride, int offset) => Declare(Attribute(name), size, GlFloat, false, stride, offset);
+
+    /// <summary>Declares the attribute <paramref name="name"/> as an 8-bit RGBA colour, as <see cref="Floats"/> does.</summary>
+    public void Color(string name, int stride, int offset) => Declare(Attribute(name), 4, GlUnsignedByte, true, stride, offset);
+
+    private static void Declare(uint at, int size, int type, bool normalized, int stride, int offset)
+    {
+        Rlgl.SetVertexAttribute(at, size, type, normalized, stride, offset);
+        Rlgl.EnableVertexAttribute(at);
+    }
+
     /// <summary>The location of the uniform <paramref name="name"/>.</summary>
     public int Uniform(string name) => Raylib.GetShaderLocation(_shader, name);
 
     /// <summary>Sets a float uniform of the shader, which must be current.</summary>
     public void SetUniform(int location, float value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Float, 1);
-
-    public uint PositionAttribute { get; }
-
-    public uint NormalAttribute { get; }
-
-    public uint ColorAttribute { get; }
 
     /// <summary>Sets the light for the draws that follow; all vectors in the window's space.</summary>
     public void SetLight(Vector3 towardsLight, Vector3 color, Vector3 ambient, Vector3 viewPosition)

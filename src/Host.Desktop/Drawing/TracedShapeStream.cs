@@ -16,7 +16,6 @@ internal sealed class TracedShapeStream : PlacedStream<TracedVertex, TracedShape
     public const int MaxShapeIndices = 6;
 
     private const int MaxIndices = MaxVertices / MaxShapeVertices * MaxShapeIndices;
-    private const int GlFloat = 0x1406;
 
     /// <summary>The shapes' radius about their straight part, in their own space.</summary>
     public const float Radius = 0.5f;
@@ -27,23 +26,16 @@ internal sealed class TracedShapeStream : PlacedStream<TracedVertex, TracedShape
     public TracedShapeStream(LitShader shader, PlacingThreads threads)
         : base(TracedVertex.Size, MaxIndices, threads, () =>
         {
-            Attribute(shader, "vertexPosition", 3, 0);
-            Attribute(shader, "vertexLocal", 4, 12);
-            Attribute(shader, "vertexEye", 4, 28);
-            Attribute(shader, "vertexNormalX", 4, 44);
-            Attribute(shader, "vertexNormalY", 4, 60);
-            Attribute(shader, "vertexNormalZ", 4, 76);
+            shader.Floats("vertexPosition", 3, TracedVertex.Size, 0);
+            shader.Floats("vertexLocal", 4, TracedVertex.Size, 12);
+            shader.Floats("vertexEye", 4, TracedVertex.Size, 28);
+            shader.Floats("vertexNormalX", 4, TracedVertex.Size, 44);
+            shader.Floats("vertexNormalY", 4, TracedVertex.Size, 60);
+            shader.Floats("vertexNormalZ", 4, TracedVertex.Size, 76);
         })
     {
         _shader = shader;
         _depthAtInfinity = shader.Uniform("depthAtInfinity");
-    }
-
-    private static void Attribute(LitShader shader, string name, int size, int offset)
-    {
-        uint at = shader.Attribute(name);
-        Rlgl.SetVertexAttribute(at, size, GlFloat, false, TracedVertex.Size, offset);
-        Rlgl.EnableVertexAttribute(at);
     }
 
     /// <summary>Where the camera is, in the window's space.</summary>
