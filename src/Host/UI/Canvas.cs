@@ -163,4 +163,18 @@ public sealed class Canvas : Component
     /// <summary>True while the UI holds this canvas in its list of canvases whose content changed since its last pass.</summary>
     [NonSerialized]
     internal bool ContentChanged;
+
+    // One above the hierarchy version at which the last UI pass found this world canvas drawing nothing wherever it
+    // stands; 0 when it found something or has not looked since the canvas was registered.
+    [NonSerialized]
+    internal int FoundEmptyAfter;
+
+    /// <summary>
+    /// True when the last UI pass found that this enabled world-space canvas draws nothing wherever it stands (every
+    /// graphic below it switched off, or faded out by a group) and nothing below it has changed since. Work done only
+    /// for what the canvas shows, such as turning it to the camera, can wait while this holds: the first change that
+    /// could make it show something ends it at once.
+    /// </summary>
+    public bool ShowsNothing =>
+        FoundEmptyAfter != 0 && EnableOrder > 0 && !ContentChanged && FoundEmptyAfter == SceneObject.Host.HierarchyVersion + 1;
 }

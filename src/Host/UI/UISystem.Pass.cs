@@ -67,6 +67,7 @@ public sealed partial class UISystem
                 {
                     entry.Content = DrawsNothing(entry.Canvas.SceneObject, 1f) ? CanvasContent.Nothing : CanvasContent.Something;
                     entry.ContentCheckedAt = hierarchy;
+                    entry.Canvas.FoundEmptyAfter = entry.Content == CanvasContent.Nothing ? hierarchy + 1 : 0;
                 }
             }
             if (entry.IsRoot && entry.Content == CanvasContent.Something && (_views.Count == 0 || SeenInAView(entry, everyLayer)))

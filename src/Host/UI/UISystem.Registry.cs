@@ -135,14 +135,18 @@ public sealed partial class UISystem
         }
     }
 
-    private static WorldEntry EntryFor(Canvas canvas) => new()
+    private static WorldEntry EntryFor(Canvas canvas)
     {
-        Canvas = canvas,
-        Transform = canvas.Transform,
-        EnableOrder = canvas.EnableOrder,
-        RootCheckedAt = -1,
-        MayHaveDrawList = true,
-    };
+        canvas.FoundEmptyAfter = 0;
+        return new()
+        {
+            Canvas = canvas,
+            Transform = canvas.Transform,
+            EnableOrder = canvas.EnableOrder,
+            RootCheckedAt = -1,
+            MayHaveDrawList = true,
+        };
+    }
 
     private void RemoveFromEnabled(Canvas canvas)
     {

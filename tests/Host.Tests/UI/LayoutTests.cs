@@ -336,6 +336,7 @@ public class LayoutTests
         var rig = Quiet();
         rig.Ui.Host.Step(2);
         Assert.Empty(rig.World.Graphics);
+        Assert.True(rig.World.ShowsNothing);
 
         switch (change)
         {
@@ -344,8 +345,10 @@ public class LayoutTests
             case "the group is destroyed": rig.Ui.Host.Destroy(rig.Group); break;
             case "a second group starts afresh":
                 var second = rig.Group.SceneObject.AddComponent<CanvasGroup>();
+                Assert.False(rig.World.ShowsNothing);
                 rig.Ui.Host.Step();
                 Assert.Empty(rig.World.Graphics);
+                Assert.True(rig.World.ShowsNothing);
                 second.IgnoreParentGroups = true;
                 break;
             case "its own image is switched on": rig.Off.Enabled = true; break;
@@ -353,9 +356,30 @@ public class LayoutTests
             case "an inactive child wakes": rig.Sleeper.SetActive(true); break;
             case "an image is moved under it": rig.Loose.Transform.SetParent(rig.World.Transform); break;
         }
+        // Known as soon as it happens, before any pass (a destruction happens at the frame's end): what waits while
+        // the canvas shows nothing must not wait a frame too long.
+        if (change != "the group is destroyed")
+            Assert.False(rig.World.ShowsNothing);
         rig.Ui.Host.Step(2);
 
         Assert.NotEmpty(rig.World.Graphics);
+        Assert.False(rig.World.ShowsNothing);
+    }
+
+    [Fact]
+    public void AWorldCanvasShowingNothing_IsNotSaidToShowNothing_OnceSwitchedOff_OrBeforeItsFirstPass()
+    {
+        var rig = Quiet();
+        rig.Ui.Host.Step();
+        Assert.True(rig.World.ShowsNothing);
+
+        rig.World.Enabled = false;
+        Assert.False(rig.World.ShowsNothing);
+        rig.World.Enabled = true;
+        Assert.False(rig.World.ShowsNothing);
+        rig.Ui.Host.Step();
+        Assert.True(rig.World.ShowsNothing);
+        Assert.False(rig.Ui.Canvas.ShowsNothing); // a screen canvas is laid out whatever it holds
     }
 
     [Fact]

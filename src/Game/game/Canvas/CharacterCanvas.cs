@@ -6,8 +6,8 @@ using Host.Rendering;
 using Host.UI;
 
 /// <summary>
-/// The world-space canvas above a character with its health bar and evolution number; it always faces the camera
-/// and hides itself at the level's end.
+/// The world-space canvas above a character with its health bar and evolution number; it faces the camera whenever
+/// it shows anything, and hides itself at the level's end.
 /// </summary>
 public class CharacterCanvas : GameStateMachineUser
 {
@@ -18,6 +18,10 @@ public class CharacterCanvas : GameStateMachineUser
     public Label? EvolutionText;
 
     private Camera? currentCamera;
+
+    // The canvas on the same object, whose pass tells when it shows nothing at all (a health bar faded out after
+    // its last hit): turning it then changes nothing on the picture, and a crowd's canvases mostly show nothing.
+    [NonSerialized] private Canvas? _canvas;
 
     // What the last turn was worked out from: while the camera's facing, the parent's rotation and the canvas's own
     // rotation are all as they were then, turning again would write the same rotation (and only dirty the canvas).
@@ -32,11 +36,15 @@ public class CharacterCanvas : GameStateMachineUser
     [ThreadStatic] private static Vector3 _facedForward;
     [ThreadStatic] private static Quaternion _facing;
 
-    protected override void OnCreate() => currentCamera = Camera.Main(Host);
+    protected override void OnCreate()
+    {
+        currentCamera = Camera.Main(Host);
+        _canvas = GetComponent<Canvas>();
+    }
 
     protected override void OnLateUpdate()
     {
-        if (currentCamera is null || currentCamera.IsDestroyed)
+        if (currentCamera is null || currentCamera.IsDestroyed || _canvas is { ShowsNothing: true })
             return;
         var forward = currentCamera.Transform.Forward;
         var t = Transform;

@@ -26,8 +26,9 @@ public class SceneHelperTests
 
     private static GameStateMachine Machine => CommonGameplayFacade._stateMachine!;
 
-    // A main camera and a character canvas on an object of its own (the character).
-    private static (GameHost Host, Camera Camera, CharacterCanvas Canvas) CanvasScene()
+    // A main camera and a character canvas on an object of its own (the character); dress adds to the canvas's
+    // object before the character canvas comes.
+    private static (GameHost Host, Camera Camera, CharacterCanvas Canvas) CanvasScene(Action<SceneObject>? dress = null)
     {
         CharacterCanvas canvas = null!;
         Camera cam = null!;
@@ -36,7 +37,9 @@ public class SceneHelperTests
             var c = h.CreateObject("camera");
             c.Tag = Camera.MainCameraTag;
             cam = c.AddComponent<Camera>();
-            canvas = h.CreateObject("character").CreateChild("canvas").AddComponent<CharacterCanvas>();
+            var o = h.CreateObject("character").CreateChild("canvas");
+            dress?.Invoke(o);
+            canvas = o.AddComponent<CharacterCanvas>();
         });
         return (host, cam, canvas);
     }
@@ -79,6 +82,31 @@ public class SceneHelperTests
         canvas.Transform.LocalRotation = Quaternion.Identity;
         host.Step();
         AssertFacing();
+    }
+
+    [Fact]
+    public void TheCharacterCanvas_WaitsToTurn_WhileItShowsNothing_AndFacesTheCamera_InTheFrameItShowsAgain()
+    {
+        Host.UI.CanvasGroup group = null!;
+        var (host, cam, canvas) = CanvasScene(o =>
+        {
+            o.AddComponent<Host.UI.Canvas>().RenderMode = Host.UI.CanvasRenderMode.WorldSpace;
+            var bar = o.CreateChild("bar");
+            bar.AddComponent<Host.UI.UIRect>();
+            group = bar.AddComponent<Host.UI.CanvasGroup>();
+            group.Alpha = 0;
+            bar.AddComponent<Host.UI.Image>();
+        });
+        host.Step(2);
+        var before = canvas.Transform.Rotation;
+
+        cam.Transform.Rotation = Euler.ToQuaternion(new Vector3(50, 30, 0));
+        host.Step();
+        Assert.Equal(before, canvas.Transform.Rotation);
+
+        group.Alpha = 1;
+        host.Step();
+        Assert.True(Vector3.Distance(cam.Transform.Forward, canvas.Transform.Forward) < 1e-4f);
     }
 
     [Fact]
