@@ -22,7 +22,7 @@ public abstract class JsonFileStore
 {
     // A key twice is a damaged file: which of the two the player meant cannot be known.
     private static readonly JsonDocumentOptions ReadOptions = new() { AllowDuplicateProperties = false };
-    private readonly Dictionary<string, JsonNode?> _values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
     // Keys holding what the file held (no write since), whose unreadable values are the file's fault.
     private readonly HashSet<string> _fromFile = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
@@ -75,26 +75,24 @@ public abstract class JsonFileStore
             _dirty = false;
     }
 
-    protected JsonNode? GetNode(string key) => _values.TryGetValue(key, out var v) ? v : null;
-
     /// <summary>
     /// Reads one value as <c>convert</c> makes it, or gives <c>defaultValue</c>; <c>expected</c> names what the key
     /// should hold, for the log. See the class summary for a value that cannot be read.
     /// </summary>
-    protected T Get<T>(string key, T defaultValue, NodeReader<T> convert, string expected)
+    private protected T Get<T>(string key, T defaultValue, ValueReader<T> convert, string expected)
     {
-        if (!_values.TryGetValue(key, out var node))
+        if (!_values.TryGetValue(key, out var stored))
             return defaultValue;
-        if (convert(node, out var value))
+        if (convert(stored, out var value))
             return value;
         if (_fromFile.Contains(key))
-            ReportUnreadable(key, node, expected);
+            ReportUnreadable(key, stored, expected);
         return defaultValue;
     }
 
-    protected delegate bool NodeReader<T>(JsonNode? node, out T value);
+    private protected delegate bool ValueReader<T>(in StoredValue stored, out T value);
 
-    protected void SetNode(string key, JsonNode? value)
+    private protected void Set(string key, StoredValue value)
     {
         // A value of the file written over before it was ever read (a counter reset at start) is lost with that
         // write unless it was of the kind written: such a value is reported and kept aside as a read would.
@@ -105,6 +103,13 @@ public abstract class JsonFileStore
     }
 
     // Floats JSON cannot hold are kept as their text, and are numbers all the same.
+    private static JsonValueKind KindOf(in StoredValue stored) => stored.Form switch
+    {
+        StoredForm.Int or StoredForm.Double => JsonValueKind.Number,
+        StoredForm.Bool => JsonValueKind.True,
+        _ => KindOf(stored.Node),
+    };
+
     private static JsonValueKind KindOf(JsonNode? node) => node?.GetValueKind() switch
     {
         null or JsonValueKind.Null => JsonValueKind.Null,
@@ -122,12 +127,12 @@ public abstract class JsonFileStore
         _ => "a value",
     };
 
-    private void ReportUnreadable(string key, JsonNode? node, string expected)
+    private void ReportUnreadable(string key, in StoredValue stored, string expected)
     {
         if (!_reported.Add(key))
             return;
         _keptAside ??= Path is null || _fileText is null ? null : KeepAside(Path, _fileText);
-        string held = node?.ToJsonString() ?? "null";
+        string held = stored.ToNode()?.ToJsonString() ?? "null";
         _log.Error(_keptAside is null
             ? $"The save file '{Path}' holds {held} under '{key}', which is not {expected}; '{key}' starts from its default (the file could not be copied aside)."
             : $"The save file '{Path}' holds {held} under '{key}', which is not {expected}; the file was kept as '{_keptAside}' and '{key}' starts from its default.");
@@ -145,7 +150,7 @@ public abstract class JsonFileStore
             var text = File.ReadAllText(Path);
             foreach (var (key, value) in Parse(text))
             {
-                _values[key] = value?.DeepClone();
+                _values[key] = StoredValue.Of(value?.DeepClone());
                 _fromFile.Add(key);
             }
             _fileText = text;
@@ -245,10 +250,7 @@ public abstract class JsonFileStore
         foreach (var (key, value) in _values)
         {
             writer.WritePropertyName(key);
-            if (value is null)
-                writer.WriteNullValue();
-            else
-                value.WriteTo(writer);
+            value.WriteTo(writer);
         }
         writer.WriteEndObject();
         writer.Flush();

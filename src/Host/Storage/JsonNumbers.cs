@@ -14,6 +14,41 @@ internal static class JsonNumbers
             ? JsonValue.Create((double)value)
             : JsonValue.Create(value.ToString(CultureInfo.InvariantCulture));
 
+    public static bool TryGetFloat(in StoredValue stored, out float value)
+    {
+        if (stored.Form == StoredForm.Node)
+            return TryGetFloat(stored.Node, out value);
+        value = 0;
+        if (!stored.TryGetNumber(out double d))
+            return false;
+        value = (float)d;
+        return true;
+    }
+
+    public static bool TryGetBool(in StoredValue stored, out bool value) =>
+        stored.Form == StoredForm.Node ? TryGetBool(stored.Node, out value) : stored.TryGetBool(out value);
+
+    public static bool TryGetString(in StoredValue stored, out string value)
+    {
+        if (stored.Form == StoredForm.Node)
+            return TryGetString(stored.Node, out value);
+        value = "";
+        return false;
+    }
+
+    public static bool TryGetInt(in StoredValue stored, out int value)
+    {
+        if (stored.Form == StoredForm.Node)
+            return TryGetInt(stored.Node, out value);
+        value = 0;
+        if (!stored.TryGetNumber(out double d) || !IsWhole(d))
+            return false;
+        value = (int)d;
+        return true;
+    }
+
+    private static bool IsWhole(double d) => d is >= int.MinValue and <= int.MaxValue && d == Math.Floor(d);
+
     public static bool TryGetFloat(JsonNode? node, out float value)
     {
         value = 0;
@@ -37,7 +72,7 @@ internal static class JsonNumbers
         return v.TryGetValue(out string? s) && float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && !float.IsFinite(value);
     }
 
-    public static bool TryGetBool(JsonNode? node, out bool value)
+    private static bool TryGetBool(JsonNode? node, out bool value)
     {
         value = false;
         return node is JsonValue v && v.TryGetValue(out value);
@@ -52,14 +87,14 @@ internal static class JsonNumbers
         return true;
     }
 
-    public static bool TryGetInt(JsonNode? node, out int value)
+    private static bool TryGetInt(JsonNode? node, out int value)
     {
         value = 0;
         if (node is not JsonValue v)
             return false;
         if (v.TryGetValue(out value))
             return true;
-        if (v.TryGetValue(out double d) && d is >= int.MinValue and <= int.MaxValue && d == Math.Floor(d))
+        if (v.TryGetValue(out double d) && IsWhole(d))
         {
             value = (int)d;
             return true;

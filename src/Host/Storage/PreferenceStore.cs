@@ -6,11 +6,11 @@ namespace Host.Storage;
 /// <summary>The preference store: int, float and string entries under string keys.</summary>
 public sealed class PreferenceStore(string? path, HostLog log) : JsonFileStore(path, log)
 {
-    public void SetInt(string key, int value) => SetNode(key, JsonValue.Create(value));
+    public void SetInt(string key, int value) => Set(key, StoredValue.Of(value));
 
-    public void SetFloat(string key, float value) => SetNode(key, JsonNumbers.FromFloat(value));
+    public void SetFloat(string key, float value) => Set(key, StoredValue.Of(value));
 
-    public void SetString(string key, string value) => SetNode(key, JsonValue.Create(value));
+    public void SetString(string key, string value) => Set(key, StoredValue.Of(JsonValue.Create(value)));
 
     public int GetInt(string key, int defaultValue = 0) => Get(key, defaultValue, JsonNumbers.TryGetInt, StoreTypes.Int);
 

@@ -9,15 +9,15 @@ namespace Host.Storage;
 /// </summary>
 public sealed class SaveStore(string? path, HostLog log) : JsonFileStore(path, log)
 {
-    public void Save(string key, bool value) => SetNode(key, JsonValue.Create(value));
+    public void Save(string key, bool value) => Set(key, StoredValue.Of(value));
 
-    public void Save(string key, int value) => SetNode(key, JsonValue.Create(value));
+    public void Save(string key, int value) => Set(key, StoredValue.Of(value));
 
-    public void Save(string key, float value) => SetNode(key, JsonNumbers.FromFloat(value));
+    public void Save(string key, float value) => Set(key, StoredValue.Of(value));
 
-    public void Save(string key, string value) => SetNode(key, JsonValue.Create(value));
+    public void Save(string key, string value) => Set(key, StoredValue.Of(JsonValue.Create(value)));
 
-    public void Save(string key, IEnumerable<string> values) => SetNode(key, new JsonArray(values.Select(v => (JsonNode?)JsonValue.Create(v)).ToArray()));
+    public void Save(string key, IEnumerable<string> values) => Set(key, StoredValue.Of(new JsonArray(values.Select(v => (JsonNode?)JsonValue.Create(v)).ToArray())));
 
     public bool LoadBool(string key, bool defaultValue = false) => Get(key, defaultValue, JsonNumbers.TryGetBool, StoreTypes.Bool);
 
@@ -32,10 +32,10 @@ public sealed class SaveStore(string? path, HostLog log) : JsonFileStore(path, l
         Get<List<string>?>(key, null, TryGetStringList, StoreTypes.StringList)
         ?? (defaultValue is null ? new List<string>() : new List<string>(defaultValue));
 
-    private static bool TryGetStringList(JsonNode? node, out List<string>? list)
+    private static bool TryGetStringList(in StoredValue stored, out List<string>? list)
     {
         list = null;
-        if (node is not JsonArray array)
+        if (stored.Node is not JsonArray array)
             return false;
         list = new List<string>(array.Count);
         foreach (var item in array)

@@ -156,6 +156,63 @@ public sealed class StoreTests : IDisposable
         Assert.Contains("\"x\"", File.ReadAllText(FilePath + ".damaged"));
     }
 
+    public static TheoryData<string, string> SavedAndReadAs => new()
+    {
+        { "int 5", "int" }, { "int 5", "float" }, { "int 5", "bool" }, { "int 5", "string" }, { "int 5", "list" },
+        { "float 3", "int" }, { "float 2.5", "int" }, { "float 3e9", "int" }, { "float 2.5", "float" },
+        { "float NaN", "float" }, { "float NaN", "int" }, { "float 2.5", "bool" }, { "float 2.5", "string" },
+        { "bool", "bool" }, { "bool", "int" }, { "bool", "float" }, { "bool", "string" },
+    };
+
+    // Numbers and truth values saved during the run are kept as they are, not as the file's JSON: read as any
+    // type, each gives what the same value read back from the file gives.
+    [Theory]
+    [MemberData(nameof(SavedAndReadAs))]
+    public void AValueSavedInThisRun_ReadsAsAnyType_AsItDoesFromTheFile(string saved, string readAs)
+    {
+        var store = new SaveStore(FilePath, new HostLog());
+        switch (saved.Split(' '))
+        {
+            case ["int", var n]: store.Save("k", int.Parse(n)); break;
+            case ["float", var f]: store.Save("k", float.Parse(f, System.Globalization.CultureInfo.InvariantCulture)); break;
+            default: store.Save("k", true); break;
+        }
+        object Read(SaveStore s) => readAs switch
+        {
+            "int" => s.LoadInt("k", -1),
+            "float" => s.LoadFloat("k", -1),
+            "bool" => s.LoadBool("k"),
+            "list" => string.Join(",", s.LoadStringList("k", new[] { "default" })),
+            _ => s.LoadString("k", "default"),
+        };
+        var now = Read(store);
+        store.Flush();
+
+        Assert.Equal(Read(new SaveStore(FilePath, new HostLog())), now);
+    }
+
+    [Fact]
+    public void ANumberSavedAgainAndAgain_MakesNoGarbage()
+    {
+        var save = new SaveStore(null, new HostLog());
+        var prefs = new PreferenceStore(null, new HostLog());
+        void Round(int i)
+        {
+            prefs.SetInt("Money", i);
+            prefs.SetFloat("Volume", i * 0.5f);
+            save.Save("count", i);
+            save.Save("share", i * 0.25f);
+            save.Save("seen", i % 2 == 0);
+        }
+        Round(0);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i <= 100; i++)
+            Round(i);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(100, prefs.GetInt("Money"));
+        Assert.Equal(25f, save.LoadFloat("share"));
+    }
+
     [Fact]
     public void AValueOfAnotherType_SavedInThisRun_GivesTheDefaultInSilence()
     {
