@@ -164,6 +164,18 @@ public sealed class Canvas : Component
     [NonSerialized]
     internal bool ContentChanged;
 
+    // For a screen canvas: true once a UI pass found nothing below it that catches the pointer, at the hierarchy
+    // version and screen size beside it, until a change that could give it something (see UISystem.NoteContentChange).
+    // Until then only the pass before drawing lays it out: the pointer has nothing to find there.
+    [NonSerialized]
+    internal bool CatchesNothing;
+
+    [NonSerialized]
+    internal int CatchesNothingAt;
+
+    [NonSerialized]
+    internal Vector2 CatchesNothingOn;
+
     // One above the hierarchy version at which the last UI pass found this world canvas drawing nothing wherever it
     // stands; 0 when it found something or has not looked since the canvas was registered.
     [NonSerialized]

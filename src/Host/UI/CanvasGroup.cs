@@ -30,7 +30,19 @@ public sealed class CanvasGroup : Component, IAlphaTarget
     public bool Interactable { get; set; } = true;
 
     /// <summary>Whether the graphics below catch the pointer; when off, the pointer passes through to what lies beneath.</summary>
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get => _blocksRaycasts;
+        set
+        {
+            if (_blocksRaycasts == value)
+                return;
+            _blocksRaycasts = value;
+            NoteChange();
+        }
+    }
+
+    private bool _blocksRaycasts = true;
 
     /// <summary>Start afresh here instead of combining with the groups above.</summary>
     public bool IgnoreParentGroups
@@ -47,16 +59,17 @@ public sealed class CanvasGroup : Component, IAlphaTarget
 
     private bool _ignoreParentGroups;
 
-    // A group at zero opacity hides what lies below it from world canvases: the UI pass hears of every change that
-    // may show it again.
-    protected override void OnEnable() => Host.UI.NoteContentChange(Transform);
+    // A group at zero opacity hides what lies below it from world canvases, and one that lets the pointer through
+    // keeps what lies below it from catching it: the UI pass hears of every change that may show it again or let
+    // the pointer reach it.
+    protected override void OnEnable() => Host.UI.NoteContentChange(Transform, mayCatchPointer: true);
 
-    protected override void OnDisable() => Host.UI.NoteContentChange(Transform);
+    protected override void OnDisable() => Host.UI.NoteContentChange(Transform, mayCatchPointer: true);
 
     private void NoteChange()
     {
         if (IsActiveAndEnabled)
-            Host.UI.NoteContentChange(Transform);
+            Host.UI.NoteContentChange(Transform, mayCatchPointer: true);
     }
 
     /// <summary>True when every enabled group on <paramref name="transform"/> and above it lets controls react.</summary>

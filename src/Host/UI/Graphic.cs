@@ -30,7 +30,20 @@ public abstract class Graphic : Component, IAlphaTarget, IColorTarget
     }
 
     /// <summary>Whether the graphic catches the pointer (and so blocks what lies beneath it).</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set
+        {
+            if (value == _raycastTarget)
+                return;
+            _raycastTarget = value;
+            if (value && IsActiveAndEnabled)
+                Host.UI.NoteContentChange(Transform, mayCatchPointer: true);
+        }
+    }
+
+    private bool _raycastTarget = true;
 
     /// <summary>A colour multiplied in by a control's state (a pressed or disabled button), kept apart from <see cref="Color"/>.</summary>
     [field: NonSerialized]
@@ -87,8 +100,9 @@ public abstract class Graphic : Component, IAlphaTarget, IColorTarget
     internal override bool DependsOnAncestors => true;
 
     // A graphic coming or going may change whether a world canvas shows anything at all (the UI pass passes over
-    // the ones that do not). Subclasses that override these call them.
-    protected override void OnEnable() => Host.UI.NoteContentChange(Transform);
+    // the ones that do not), and one that catches the pointer coming gives its screen canvas something to hit.
+    // Subclasses that override these call them.
+    protected override void OnEnable() => Host.UI.NoteContentChange(Transform, mayCatchPointer: RaycastTarget);
 
     protected override void OnDisable() => Host.UI.NoteContentChange(Transform);
 }

@@ -13,7 +13,9 @@ public sealed partial class UISystem
     public void Refresh() => Refresh(worldCanvases: true);
 
     // The pointer reaches screen canvases only: before input the world canvases keep last frame's pass, and the
-    // pass before drawing brings them up to date.
+    // pass before drawing brings them up to date. So does a screen canvas in which the last pass found nothing
+    // that catches the pointer (a canvas of flying damage numbers), while no change could have given it something
+    // and the screen and the hierarchy are as they were.
     private void Refresh(bool worldCanvases)
     {
         var screen = new Vector2(Host.Screen.Width, Host.Screen.Height);
@@ -25,7 +27,8 @@ public sealed partial class UISystem
                 InsertBySortingOrder(canvas);
         }
         foreach (var canvas in _screen)
-            RefreshCanvas(canvas, screen);
+            if (worldCanvases || !WaitsForDrawing(canvas, screen))
+                RefreshCanvas(canvas, screen);
         if (worldCanvases)
             RefreshWorldCanvases(screen);
     }
@@ -109,6 +112,9 @@ public sealed partial class UISystem
         return true;
     }
 
+    private bool WaitsForDrawing(Canvas canvas, Vector2 screen) =>
+        canvas.CatchesNothing && canvas.CatchesNothingAt == Host.HierarchyVersion && canvas.CatchesNothingOn == screen;
+
     // A canvas that is not drawn as a root of its own (switched off, or part of a canvas above) keeps no list.
     private static bool IsDrawnRoot(Canvas canvas)
     {
@@ -158,6 +164,19 @@ public sealed partial class UISystem
         else
             rect.DrivenByCanvas = false;
         Visit(canvas, canvas.SceneObject, null, Vector2.Zero, 1f, true, screen, isRoot: true);
+        if (canvas.RenderMode != CanvasRenderMode.ScreenSpace)
+            return;
+        canvas.CatchesNothing = !AnyCatchesPointer(canvas.DrawList);
+        canvas.CatchesNothingAt = Host.HierarchyVersion;
+        canvas.CatchesNothingOn = screen;
+    }
+
+    private static bool AnyCatchesPointer(List<Graphic> list)
+    {
+        foreach (var g in list)
+            if (g.RaycastTarget && g.GroupsBlockRaycasts)
+                return true;
+        return false;
     }
 
     private static void PlaceOnScreen(Canvas canvas, UIRect rect, Vector2 screen)

@@ -42,11 +42,13 @@ public sealed partial class UISystem
 
     /// <summary>
     /// A graphic or canvas group at <paramref name="at"/> came, went or changed: a world canvas it belongs to may show
-    /// something now where it showed nothing (or the other way), and is looked at again by the next pass.
+    /// something now where it showed nothing (or the other way), and is looked at again by the next pass. With
+    /// <paramref name="mayCatchPointer"/> the change may also give a screen canvas something that catches the
+    /// pointer, so it is laid out again at the next input point.
     /// </summary>
-    internal void NoteContentChange(Transform at)
+    internal void NoteContentChange(Transform at, bool mayCatchPointer = false)
     {
-        if (_enabledWorld.Count == 0)
+        if (_enabledWorld.Count == 0 && !mayCatchPointer)
             return;
         for (var t = at; t is not null; t = t.Parent)
         {
@@ -54,12 +56,20 @@ public sealed partial class UISystem
                 continue;
             var components = t.SceneObject.Components;
             for (int i = 0; i < components.Count; i++)
-                if (components[i] is Canvas { EnableOrder: > 0, ContentChanged: false } canvas
-                    && canvas.RegisteredMode != CanvasRenderMode.ScreenSpace)
+            {
+                if (components[i] is not Canvas { EnableOrder: > 0 } canvas)
+                    continue;
+                if (canvas.RegisteredMode == CanvasRenderMode.ScreenSpace)
+                {
+                    if (mayCatchPointer)
+                        canvas.CatchesNothing = false;
+                }
+                else if (!canvas.ContentChanged)
                 {
                     canvas.ContentChanged = true;
                     _changedCanvases.Add(canvas);
                 }
+            }
         }
     }
 
@@ -82,6 +92,7 @@ public sealed partial class UISystem
             return;
         canvas.EnableOrder = ++_enableCounter;
         canvas.RegisteredMode = canvas.RenderMode;
+        canvas.CatchesNothing = false;
         if (canvas.RegisteredMode == CanvasRenderMode.ScreenSpace)
             _enabledScreen.Add(canvas);
         else
@@ -119,6 +130,7 @@ public sealed partial class UISystem
             return;
         RemoveFromEnabled(canvas);
         canvas.RegisteredMode = canvas.RenderMode;
+        canvas.CatchesNothing = false;
         if (canvas.RegisteredMode == CanvasRenderMode.ScreenSpace)
         {
             int at = _enabledScreen.Count;

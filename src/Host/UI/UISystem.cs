@@ -7,8 +7,10 @@ namespace Host.UI;
 /// <summary>
 /// The host's UI: the enabled canvases, the UI pass that lays them out, and the pointer events.
 /// <para>
-/// Each frame, at the input point, the UI pass runs and then the pointer (the mouse, whose primary button is the
-/// touch) is hit-tested against the screen-space canvases, topmost first, and events are sent: exit and enter as
+/// Each frame, at the input point, the UI pass lays out the screen-space canvases (but for those in which the last
+/// pass found nothing that catches the pointer, while nothing has changed that could give them something), and then
+/// the pointer (the mouse, whose primary button is the touch) is hit-tested against them, topmost first, and events
+/// are sent: exit and enter as
 /// the pointer moves between objects, down, up and click for a press, begin-drag, drag and end-drag for a press
 /// that moved. Events go to the enabled components of the object hit or of the nearest parent that handles them.
 /// At the drawing point the pass runs again, so the drawing backend finds, for each canvas in

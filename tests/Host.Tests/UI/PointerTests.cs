@@ -186,6 +186,58 @@ public class PointerTests
         Assert.False(ui.Host.UI.IsPointerOverUI);
     }
 
+    public static TheoryData<string> WaysToGiveACanvasATarget => new()
+    {
+        "an image is switched on", "an inactive image wakes", "an image starts catching", "a group lets it through no more",
+        "a group that let it through is switched off", "an image is moved under it",
+    };
+
+    // The canvas holds only graphics the pointer passes through, and so is laid out only before drawing; whatever
+    // gives it something that catches the pointer must reach the very next press.
+    [Theory]
+    [MemberData(nameof(WaysToGiveACanvasATarget))]
+    public void ACanvasThePointerPassesThrough_CatchesTheNextPress_OnceItHoldsATarget(string change)
+    {
+        var journal = new List<string>();
+        Image target = null!;
+        SceneObject asleep = null!;
+        CanvasGroup group = null!;
+        var ui = new UIFixture(u =>
+        {
+            u.ImageAt("number", new(100, 100), new(100, 100)).RaycastTarget = false;
+            target = u.ImageAt("target", new(100, 100), new(100, 100));
+            var r = target.SceneObject.AddComponent<PointerRecorder>();
+            r.Journal = journal;
+            r.Label = "target";
+            group = target.SceneObject.AddComponent<CanvasGroup>();
+            asleep = u.ImageAt("asleep", Vector2.Zero, new(100, 100), target.Transform).SceneObject;
+            asleep.SetActive(false);
+            switch (change)
+            {
+                case "an image starts catching": target.RaycastTarget = false; break;
+                case "a group lets it through no more": case "a group that let it through is switched off": group.BlocksRaycasts = false; break;
+                case "an image is moved under it": target.Transform.SetParent(u.Host.CreateObject("Elsewhere").Transform); break;
+                default: target.Enabled = false; break;
+            }
+        });
+        var on = new Vector2(150, 150);
+        ui.Click(on);
+        Assert.Empty(journal);
+
+        switch (change)
+        {
+            case "an image is switched on": target.Enabled = true; break;
+            case "an inactive image wakes": asleep.SetActive(true); break;
+            case "an image starts catching": target.RaycastTarget = true; break;
+            case "a group lets it through no more": group.BlocksRaycasts = true; break;
+            case "a group that let it through is switched off": group.Enabled = false; break;
+            case "an image is moved under it": target.Transform.SetParent(ui.Canvas.Transform); break;
+        }
+        ui.Click(on);
+
+        Assert.Contains("target:down", journal);
+    }
+
     [Fact]
     public void CanvasGroups_MultiplyAlphaUnlessIgnoringParents()
     {
