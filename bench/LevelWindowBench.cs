@@ -71,6 +71,7 @@ public static class LevelWindowBench
     private static void Measure(GameHost host, DesktopWindow window, string how)
     {
         const int frames = 300;
+        using var ticks = new AllocationTicks();
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         double hostMs = 0;
         int onScreen = 0;
@@ -97,6 +98,9 @@ public static class LevelWindowBench
         Console.WriteLine($"-- {how}");
         Console.WriteLine($"enemies alive {CrowdDesign.EnemiesAlive()}, on the picture {onScreen / (frames / 30)} (mean), members {Brenvo.Utilities.CommonGameplayFacade._squad?.squadMembers.Count ?? 0}");
         Console.WriteLine($"renderer: {window.Renderer}");
+        Console.WriteLine("allocation samples (one per ~100 KB) by type:");
+        foreach (var (type, count) in ticks.Top(5))
+            Console.WriteLine($"  {count,4} {type}");
         Console.WriteLine($"meshes: {window.InstancesDrawn} instances drawn ({window.Meshes.CulledThisFrame} outside the view, {window.Meshes.TracedThisFrame} traced), {window.Meshes.TrianglesThisFrame} triangles; shapes {window.ShapeTrianglesDrawn} triangles in {window.ShapeDrawCalls} draws");
         Console.WriteLine($"{1000 / ms:F1} frames per second: {ms:F2} ms per frame, of which the game {hostMs / frames:F2} ms; allocated {bytes / (double)frames:F0} bytes per frame");
         // The processor time of every thread, the rasteriser's included: what the frame costs on a busy machine.

@@ -31,7 +31,15 @@ public static class RichText
         into.Clear();
         if (string.IsNullOrEmpty(text))
             return;
-        var state = new ParseState(baseSize, baseBold, into);
+        // Text without a tag is one run of the text itself: a damage number or a counter, changing every frame,
+        // makes no garbage.
+        if (!text.Contains('<'))
+        {
+            into.Add(new TextRun(text, null, baseBold, false, baseSize));
+            return;
+        }
+        var state = _state ??= new ParseState();
+        state.Begin(baseSize, baseBold, into);
         int i = 0;
         while (i < text.Length)
         {
@@ -85,16 +93,34 @@ public static class RichText
         return v;
     }
 
-    private sealed class ParseState(float baseSize, bool baseBold, List<TextRun> into)
+    // One parse's state, kept per thread for the next parse.
+    [ThreadStatic]
+    private static ParseState? _state;
+
+    private sealed class ParseState
     {
         private readonly List<Color> _colors = new();
         private readonly List<float> _sizes = new();
         private int _bold;
         private int _italic;
+        private float _baseSize;
+        private bool _baseBold;
+        private List<TextRun> _into = null!;
 
         public readonly StringBuilder Pending = new();
 
-        private float Size => _sizes.Count > 0 ? _sizes[^1] : baseSize;
+        public void Begin(float size, bool bold, List<TextRun> runs)
+        {
+            _colors.Clear();
+            _sizes.Clear();
+            _bold = _italic = 0;
+            Pending.Clear();
+            _baseSize = size;
+            _baseBold = bold;
+            _into = runs;
+        }
+
+        private float Size => _sizes.Count > 0 ? _sizes[^1] : _baseSize;
 
         public bool TryTag(ReadOnlySpan<char> tag)
         {
@@ -180,13 +206,13 @@ public static class RichText
             if (index < 0 && spriteName is null)
                 return false;
             Flush();
-            into.Add(new TextRun("", CurrentColor, Bold, _italic > 0, Size, index, spriteName));
+            _into.Add(new TextRun("", CurrentColor, Bold, _italic > 0, Size, index, spriteName));
             return true;
         }
 
         private Color? CurrentColor => _colors.Count > 0 ? _colors[^1] : null;
 
-        private bool Bold => baseBold || _bold > 0;
+        private bool Bold => _baseBold || _bold > 0;
 
         public void Flush()
         {
@@ -194,16 +220,16 @@ public static class RichText
                 return;
             var run = new TextRun(Pending.ToString(), CurrentColor, Bold, _italic > 0, Size);
             Pending.Clear();
-            if (into.Count > 0)
+            if (_into.Count > 0)
             {
-                var last = into[^1];
+                var last = _into[^1];
                 if (!last.IsSprite && last.Color == run.Color && last.Bold == run.Bold && last.Italic == run.Italic && last.Size == run.Size)
                 {
-                    into[^1] = last with { Text = last.Text + run.Text };
+                    _into[^1] = last with { Text = last.Text + run.Text };
                     return;
                 }
             }
-            into.Add(run);
+            _into.Add(run);
         }
     }
 }

@@ -91,6 +91,7 @@ public sealed partial class UISystem
         if (canvas.EnableOrder > 0)
             return;
         canvas.EnableOrder = ++_enableCounter;
+        canvas.RegisteredWith = this;
         canvas.RegisteredMode = canvas.RenderMode;
         canvas.CatchesNothing = false;
         if (canvas.RegisteredMode == CanvasRenderMode.ScreenSpace)

@@ -49,6 +49,29 @@ public class RichTextTests
     }
 
     [Fact]
+    public void Parse_StartsEachTextAfresh_WhatEverTheLastLeftOpen()
+    {
+        Parse("<color=red><b><size=40><i>left open");
+
+        Assert.Equal("'x' b", Describe(Assert.Single(Parse("<b>x"))));
+    }
+
+    [Fact]
+    public void Parse_GivesTextWithoutTags_AsOneRunOfTheTextItself_WithoutGarbage()
+    {
+        var runs = new List<TextRun>();
+        const string text = " 12.5";
+        RichText.Parse(text, 20, true, runs);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+            RichText.Parse(text, 20, true, runs);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(text, Assert.Single(runs).Text);
+        Assert.Equal("' 12.5' b", Describe(runs[0]));
+    }
+
+    [Fact]
     public void Parse_OpenTagsLastToTheEnd_AndBaseStyleApplies()
     {
         var runs = Parse("<color=#FF0000>red to the end", bold: true);
