@@ -56,7 +56,7 @@ public static class RichText
             state.Pending.Append(ch);
             i++;
         }
-        state.Flush();
+        state.End();
     }
 
     /// <summary>The runs' characters without the sprites.</summary>
@@ -108,6 +108,13 @@ public static class RichText
         private List<TextRun> _into = null!;
 
         public readonly StringBuilder Pending = new();
+
+        /// <summary>Adds what is pending and lets go of the label's runs, which the kept state must not hold on to.</summary>
+        public void End()
+        {
+            Flush();
+            _into = null!;
+        }
 
         public void Begin(float size, bool bold, List<TextRun> runs)
         {
