@@ -44,13 +44,28 @@ public abstract partial class Component : HostObject
     internal virtual bool DependsOnAncestors => false;
 
     /// <summary>The object this component is attached to.</summary>
-    public SceneObject SceneObject { get; internal set; } = null!;
+    public SceneObject SceneObject
+    {
+        get => _sceneObject;
+        internal set
+        {
+            _sceneObject = value;
+            _transform = value.Transform;
+            _host = value.Host;
+        }
+    }
+
+    // The object's transform and host are kept beside it: a crowd's components, each asked for them every frame,
+    // then need not fetch their objects first.
+    private SceneObject _sceneObject = null!;
+    private Transform _transform = null!;
+    private GameHost _host = null!;
 
     /// <summary>The transform of the object.</summary>
-    public Transform Transform => SceneObject.Transform;
+    public Transform Transform => _transform;
 
     /// <summary>The host that runs the object.</summary>
-    public GameHost Host => SceneObject.Host;
+    public GameHost Host => _host;
 
     /// <summary>The object's name.</summary>
     public override string Name { get => SceneObject?.Name ?? GetType().Name; set => SceneObject.Name = value; }
