@@ -49,7 +49,7 @@ public class RichTextTests
     }
 
     [Fact]
-    public void Parse_StartsEachTextAfresh_WhatEverTheLastLeftOpen()
+    public void Parse_StartsEachTextAfresh_WhateverTheLastLeftOpen()
     {
         Parse("<color=red><b><size=40><i>left open");
 
