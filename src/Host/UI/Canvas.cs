@@ -188,10 +188,5 @@ public sealed class Canvas : Component
     /// could make it show something ends it at once.
     /// </summary>
     public bool ShowsNothing =>
-        FoundEmptyAfter != 0 && EnableOrder > 0 && !ContentChanged && FoundEmptyAfter == RegisteredWith!.Host.HierarchyVersion + 1;
-
-    // The UI that holds the canvas, set at registration: asked by a crowd's canvases in a row, it is at hand where
-    // the canvas's own object would have to be fetched.
-    [NonSerialized]
-    internal UISystem? RegisteredWith;
+        FoundEmptyAfter != 0 && EnableOrder > 0 && !ContentChanged && FoundEmptyAfter == Host.HierarchyVersion + 1;
 }

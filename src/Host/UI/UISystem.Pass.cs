@@ -174,7 +174,7 @@ public sealed partial class UISystem
     private static bool AnyCatchesPointer(List<Graphic> list)
     {
         foreach (var g in list)
-            if (g.RaycastTarget && g.GroupsBlockRaycasts)
+            if (CatchesPointer(g))
                 return true;
         return false;
     }

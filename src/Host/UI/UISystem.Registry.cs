@@ -91,7 +91,6 @@ public sealed partial class UISystem
         if (canvas.EnableOrder > 0)
             return;
         canvas.EnableOrder = ++_enableCounter;
-        canvas.RegisteredWith = this;
         canvas.RegisteredMode = canvas.RenderMode;
         canvas.CatchesNothing = false;
         if (canvas.RegisteredMode == CanvasRenderMode.ScreenSpace)

@@ -92,6 +92,9 @@ public sealed partial class UISystem : IFrameSystem
     /// <summary>True when a UI graphic catches the pointer at <paramref name="screenPoint"/>.</summary>
     public bool IsOverUI(Vector2 screenPoint) => Raycast(screenPoint) is not null;
 
-    private static bool IsHit(Graphic g, Vector2 p) =>
-        g.RaycastTarget && g.GroupsBlockRaycasts && g.IsActiveAndEnabled && g.Quad.Contains2D(p);
+    private static bool IsHit(Graphic g, Vector2 p) => CatchesPointer(g) && g.Quad.Contains2D(p);
+
+    // The one rule for what the pointer can hit: the hit test and the pass that lets a canvas without such a
+    // graphic wait for drawing both follow it.
+    private static bool CatchesPointer(Graphic g) => g.RaycastTarget && g.GroupsBlockRaycasts && g.IsActiveAndEnabled;
 }
