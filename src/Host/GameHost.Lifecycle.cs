@@ -24,6 +24,9 @@ public sealed partial class GameHost
     /// <summary>Components that get an every-frame call right now (for diagnostics and benchmarks).</summary>
     public int UpdatingComponentCount => _update.LiveCount;
 
+    /// <summary>Components that get a late call every frame right now (for diagnostics and benchmarks).</summary>
+    public int LateUpdatingComponentCount => _late.LiveCount;
+
     internal void OnComponentAdded(Component c)
     {
         if (c.SceneObject.IsTemplate)
@@ -68,6 +71,16 @@ public sealed partial class GameHost
             Disable(c);
     }
 
+    internal void OnLateSkipChanged(Component c)
+    {
+        if (!c.TypeInfo!.HasLateUpdate)
+            return;
+        if (c.SkipsLate)
+            _late.Skip(c);
+        else
+            _late.Resume(c);
+    }
+
     private void CreateAndEnable(Component c)
     {
         if (c.IsDestroyed || !c.SceneObject.ActiveInHierarchy)
@@ -88,7 +101,7 @@ public sealed partial class GameHost
         c.IsLive = true;
         var info = c.TypeInfo!;
         if (info.HasUpdate) _update.Add(c);
-        if (info.HasLateUpdate) _late.Add(c);
+        if (info.HasLateUpdate && !c.SkipsLate) _late.Add(c);
         if (info.HasPhysicsStep) _physics.Add(c);
         if (!c.IsStarted && !c.StartQueued)
         {

@@ -45,7 +45,7 @@ internal sealed class CanvasLayer : IDrawLayer
     public void DrawWorld(DrawContext context)
     {
         var camera = context.Camera;
-        var canvases = context.Host.UI.WorldCanvases;
+        var canvases = context.Host.UI.LaidOutWorldCanvases;
         if (camera is null || canvases.Count == 0)
             return;
         int n = Collect(camera, canvases);

@@ -33,6 +33,7 @@ public abstract partial class Component : HostObject
     internal int LateSlot = -1;
     internal int PhysicsSlot = -1;
     internal ComponentTypeInfo? TypeInfo;
+    internal bool SkipsLate;
 
     // How many of the routine runner's entries this component owns (finished ones count until the runner drops them).
     internal int RoutinesHeld;
@@ -82,6 +83,25 @@ public abstract partial class Component : HostObject
             if (IsDestroyed || SceneObject is null)
                 return;
             SceneObject.Host.OnComponentEnabledChanged(this);
+        }
+    }
+
+    /// <summary>
+    /// While true, the component gets no late calls although it stays enabled: for one whose late work waits for a
+    /// change it is told of (a canvas that shows nothing), so that the frame does not call it only to return. It
+    /// keeps its place in the call order. Set back to false, it is called from its place on: in the walk of late
+    /// calls that is running, if its place is still to come. Switching the component off and on leaves it as it is.
+    /// </summary>
+    protected bool SkipsLateUpdate
+    {
+        get => SkipsLate;
+        set
+        {
+            if (SkipsLate == value)
+                return;
+            SkipsLate = value;
+            if (IsLive)
+                _host.OnLateSkipChanged(this);
         }
     }
 

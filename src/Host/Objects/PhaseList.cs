@@ -30,11 +30,13 @@ internal sealed class PhaseList<TPhase>
     private const int Live = 0; // in the array, walked
     private const int Removed = 1; // in the array, skipped
     private const int Rejoining = 2; // in the array and in _rejoining: walked from the next commit on
+    private const int Skipped = 3; // in the array, enabled but skipped until resumed; its place is never closed
 
     private Entry[] _items = new Entry[64];
     private Entry[] _spare = new Entry[64];
     private int _count;
     private int _removed;
+    private int _skipped;
     private readonly List<Component> _pending = new();
     private readonly List<Component> _rejoining = new();
     private static readonly Comparison<Component> ByOrder = (a, b) =>
@@ -55,7 +57,7 @@ internal sealed class PhaseList<TPhase>
     /// <summary>Number of places to walk (removed ones included).</summary>
     public int Count => _count;
 
-    public int LiveCount => _count - _removed + _pending.Count;
+    public int LiveCount => _count - _removed - _skipped + _pending.Count;
 
     /// <summary>
     /// Commits, then calls the phase's moment on every component walked, in order. A failure is logged and the walk
@@ -114,6 +116,8 @@ internal sealed class PhaseList<TPhase>
                 return;
             if (state == Live)
                 _items[slot >> StateBits].Walk = null;
+            else if (state == Skipped)
+                _skipped--;
             slot = (slot & ~StateMask) | Removed;
             _removed++;
         }
@@ -121,6 +125,52 @@ internal sealed class PhaseList<TPhase>
         {
             _pending.Remove(c);
             slot = Absent;
+        }
+    }
+
+    /// <summary>
+    /// Skips a component that stays enabled until <see cref="Resume"/>: at once, the running walk too. Its place is
+    /// kept however many are skipped, as skipping is meant for components that come back by the thousand (a
+    /// crowd's canvases waiting to show something); passing over an empty place costs the walk next to nothing.
+    /// </summary>
+    public void Skip(Component c)
+    {
+        ref int slot = ref TPhase.Slot(c);
+        if (slot == Pending)
+        {
+            // Not walked yet: it is simply not added, and is added as new once resumed.
+            _pending.Remove(c);
+            slot = Absent;
+            return;
+        }
+        if (slot < 0)
+            return;
+        int state = slot & StateMask;
+        if (state == Skipped || state == Removed)
+            return;
+        if (state == Live)
+            _items[slot >> StateBits].Walk = null;
+        // A rejoining component's entry in the rejoining list is passed over at the commit, as it is no longer rejoining.
+        slot = (slot & ~StateMask) | Skipped;
+        _skipped++;
+    }
+
+    /// <summary>
+    /// Walks a skipped component again from its place: in the running walk too, if its place is still to come. One
+    /// that was switched off and on again while skipped, and so has no place kept, is added as on an enable.
+    /// </summary>
+    public void Resume(Component c)
+    {
+        ref int slot = ref TPhase.Slot(c);
+        if (slot >= 0 && (slot & StateMask) == Skipped)
+        {
+            slot &= ~StateMask;
+            _items[slot >> StateBits].Walk = c;
+            _skipped--;
+        }
+        else
+        {
+            Add(c);
         }
     }
 
@@ -191,15 +241,24 @@ internal sealed class PhaseList<TPhase>
         {
             var c = _items[i].Held;
             ref int slot = ref TPhase.Slot(c);
-            // Rejoining places were made live by the commit before this, so every other place is a removed one.
-            if ((slot & StateMask) != Live)
+            // Rejoining places were made live by the commit before this, so a place is live, skipped or removed.
+            int state = slot & StateMask;
+            if (state == Removed)
             {
                 slot = Absent;
                 continue;
             }
             while (p < _pending.Count && ByOrder(_pending[p], c) < 0)
                 Place(_spare, n++, _pending[p++]);
-            Place(_spare, n++, c);
+            if (state == Skipped)
+            {
+                _spare[n] = new Entry { Held = c };
+                slot = (n++ << StateBits) | Skipped;
+            }
+            else
+            {
+                Place(_spare, n++, c);
+            }
         }
         while (p < _pending.Count)
             Place(_spare, n++, _pending[p++]);

@@ -223,7 +223,7 @@ public sealed class Transform : HostObject
         // Only what lies in the moved subtree sees other objects above it now: a pooled number or shot moved
         // about every frame leaves the caches of every collider and canvas elsewhere valid.
         if (SubtreeDependsOnAncestors(skipOwnObject: false))
-            SceneObject.Host.HierarchyVersion++;
+            SceneObject.Host.NoteHierarchyChange();
         if (parent is null)
             SceneObject.AttachAsRoot();
         else

@@ -133,14 +133,14 @@ public sealed class Canvas : Component
     protected override void OnEnable()
     {
         if (HasCanvasBelow(Transform))
-            Host.HierarchyVersion++;
+            Host.NoteHierarchyChange();
         Host.UI.Register(this);
     }
 
     protected override void OnDisable()
     {
         if (HasCanvasBelow(Transform))
-            Host.HierarchyVersion++;
+            Host.NoteHierarchyChange();
         Host.UI.Unregister(this);
         DrawList.Clear();
     }
@@ -189,4 +189,23 @@ public sealed class Canvas : Component
     /// </summary>
     public bool ShowsNothing =>
         FoundEmptyAfter != 0 && EnableOrder > 0 && !ContentChanged && FoundEmptyAfter == Host.HierarchyVersion + 1;
+
+    /// <summary>
+    /// While <see cref="ShowsNothing"/> holds, has <paramref name="callback"/> called once, at the first change that
+    /// ends it, and returns true; otherwise returns false and calls nothing. A second call before that replaces the
+    /// callback. It is called in the middle of the change (a group's fade, a parent set, the canvas switched off),
+    /// before any pass: it should only note that the canvas may show something, as by switching late work back on.
+    /// </summary>
+    public bool CallWhenItMayShow(Action callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        return Host.UI.WaitToShow(this, callback);
+    }
+
+    // What CallWhenItMayShow asked for, and the canvas's place in the UI's list of canvases waiting (-1 when not in it).
+    [NonSerialized]
+    internal Action? WhenItMayShow;
+
+    [NonSerialized]
+    internal int ShowWaitAt = -1;
 }

@@ -41,6 +41,7 @@ public sealed partial class UISystem
     private void RefreshWorldCanvases(Vector2 screen)
     {
         _world.Clear();
+        _shown.Clear();
         ForgetContentOfChangedCanvases();
         Camera.FindEnabled(Host, _cameras);
         bool everyLayer = true;
@@ -85,9 +86,9 @@ public sealed partial class UISystem
             }
         }
         _views.Clear();
-        foreach (var canvas in _shown)
-            RefreshCanvas(canvas, screen);
-        _shown.Clear();
+        // By index: the list is kept for the drawing, and a canvas switched off leaves it at once.
+        for (int i = 0; i < _shown.Count; i++)
+            RefreshCanvas(_shown[i], screen);
     }
 
     // The walk of the pass, reduced to whether it would add any graphic to a world canvas's list: it ends where it

@@ -68,6 +68,7 @@ public sealed partial class UISystem
                 {
                     canvas.ContentChanged = true;
                     _changedCanvases.Add(canvas);
+                    EndShowWait(canvas);
                 }
             }
         }
@@ -106,8 +107,10 @@ public sealed partial class UISystem
             return;
         RemoveFromEnabled(canvas);
         RemoveInEnableOrder(_world, canvas);
+        RemoveInEnableOrder(_shown, canvas);
         _screen.Remove(canvas);
         canvas.EnableOrder = 0;
+        EndShowWait(canvas);
         ref int held = ref CollectionsMarshal.GetValueRefOrNullRef(_canvasHolders, canvas.Transform);
         if (!Unsafe.IsNullRef(ref held) && --held <= 0)
             _canvasHolders.Remove(canvas.Transform);
@@ -131,6 +134,7 @@ public sealed partial class UISystem
         RemoveFromEnabled(canvas);
         canvas.RegisteredMode = canvas.RenderMode;
         canvas.CatchesNothing = false;
+        canvas.FoundEmptyAfter = 0;
         if (canvas.RegisteredMode == CanvasRenderMode.ScreenSpace)
         {
             int at = _enabledScreen.Count;
@@ -145,6 +149,8 @@ public sealed partial class UISystem
                 at--;
             _enabledWorld.Insert(at, EntryFor(canvas));
         }
+        // Filed anew, the canvas is looked at afresh: it no longer says it shows nothing.
+        EndShowWait(canvas);
     }
 
     private static WorldEntry EntryFor(Canvas canvas)
@@ -194,5 +200,60 @@ public sealed partial class UISystem
                 high = mid - 1;
         }
         return -1;
+    }
+
+    // The canvases that were asked to tell when they may show something again, each holding its place in the list.
+    // Most ends come one canvas at a time (a bar fading in); a change of the hierarchy ends every wait at once.
+    private readonly List<Canvas> _showWaits = new();
+
+    internal bool WaitToShow(Canvas canvas, Action callback)
+    {
+        if (!canvas.ShowsNothing)
+            return false;
+        canvas.WhenItMayShow = callback;
+        if (canvas.ShowWaitAt < 0)
+        {
+            canvas.ShowWaitAt = _showWaits.Count;
+            _showWaits.Add(canvas);
+        }
+        return true;
+    }
+
+    private void EndShowWait(Canvas canvas)
+    {
+        int at = canvas.ShowWaitAt;
+        if (at < 0)
+            return;
+        int last = _showWaits.Count - 1;
+        if (at != last)
+        {
+            var moved = _showWaits[last];
+            _showWaits[at] = moved;
+            moved.ShowWaitAt = at;
+        }
+        _showWaits.RemoveAt(last);
+        canvas.ShowWaitAt = -1;
+        CallShowWait(canvas);
+    }
+
+    internal void EndAllShowWaits()
+    {
+        // Taken from the end, each out of the list before its callback runs: a callback may change the list.
+        while (_showWaits.Count > 0)
+            EndShowWait(_showWaits[^1]);
+    }
+
+    private void CallShowWait(Canvas canvas)
+    {
+        var callback = canvas.WhenItMayShow;
+        canvas.WhenItMayShow = null;
+        try
+        {
+            callback?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Host.Log.Exception(e);
+        }
     }
 }

@@ -37,6 +37,13 @@ public sealed partial class UISystem : IFrameSystem
     /// <summary>Root world-space canvases from the last pass, in enable order.</summary>
     public IReadOnlyList<Canvas> WorldCanvases => _world;
 
+    /// <summary>
+    /// The canvases of <see cref="WorldCanvases"/> that the last pass laid out, in enable order: those with
+    /// something to show that some camera may show (every one with something to show where no camera is enabled).
+    /// Every other world canvas has an empty drawing list, so the drawing need walk only these.
+    /// </summary>
+    public IReadOnlyList<Canvas> LaidOutWorldCanvases => _shown;
+
     /// <summary>The sprites that labels without their own pick from for &lt;sprite=N&gt;.</summary>
     public Sprite[] DefaultInlineSprites { get; set; } = Array.Empty<Sprite>();
 

@@ -266,6 +266,93 @@ public class LifecycleTests
         Assert.Equal(4, host.UpdatingComponentCount);
     }
 
+    // Components a to e in that order, of which b, c and d skip their late calls (most of the walk, so that any
+    // closing of empty places would have happened); they stop skipping by the hand of the one named.
+    [Theory]
+    [InlineData("a", "a b c d e")] // an earlier late call: their places are still to come in that walk
+    [InlineData("e", "a e")] // a later one: they are called from the next walk on
+    [InlineData("update", "a b c d e")] // before the walk
+    public void ComponentsSkippingLateCalls_StillUpdate_AndAreCalledInTheirPlacesOnceTheyStop(string waker, string firstWalk)
+    {
+        var journal = new List<string>();
+        var nappers = new Dictionary<string, Napper>();
+        var host = TestScene.Create(h =>
+        {
+            foreach (var name in new[] { "a", "b", "c", "d", "e" })
+                nappers[name] = h.CreateObject(name).AddComponent<Napper>().With(name, journal);
+        });
+        host.Step();
+        var skipping = new[] { nappers["b"], nappers["c"], nappers["d"] };
+        foreach (var n in skipping)
+            n.Skip = true;
+        journal.Clear();
+        host.Step(2);
+        Assert.Equal("a b c d e a b c d e", Walk(journal, "update"));
+        Assert.Equal("a e a e", Walk(journal, "late"));
+        Assert.Equal(2, host.LateUpdatingComponentCount);
+
+        void Wake()
+        {
+            foreach (var n in skipping)
+                n.Skip = false;
+        }
+        if (waker == "update")
+            nappers["a"].OnUpdated = Wake;
+        else
+            nappers[waker].OnLate = Wake;
+        journal.Clear();
+        host.Step();
+        Assert.Equal(firstWalk, Walk(journal, "late"));
+        journal.Clear();
+        host.Step();
+        Assert.Equal("a b c d e", Walk(journal, "late"));
+        Assert.Equal(5, host.LateUpdatingComponentCount);
+    }
+
+    [Fact]
+    public void ASkippingComponent_KeepsSkippingThroughOffAndOn_AndRejoinsInOrder_AfterItsPlaceWasClosed()
+    {
+        var journal = new List<string>();
+        var all = new List<Napper>();
+        var host = TestScene.Create(h =>
+        {
+            foreach (var name in new[] { "a", "b", "c", "d", "e" })
+                all.Add(h.CreateObject(name).AddComponent<Napper>().With(name, journal));
+        });
+        host.Step();
+        var c = all[2];
+        c.Skip = true;
+        c.SceneObject.SetActive(false);
+        c.SceneObject.SetActive(true);
+        journal.Clear();
+        host.Step();
+        Assert.Equal("a b d e", Walk(journal, "late"));
+        c.Skip = false;
+        journal.Clear();
+        host.Step();
+        Assert.Equal("a b c d e", Walk(journal, "late"));
+
+        // With most places empty the walk is closed up: c's place too, once it is off.
+        c.Skip = true;
+        c.SceneObject.SetActive(false);
+        host.Step();
+        c.SceneObject.SetActive(true);
+        foreach (var n in all.Where(n => n != c))
+            n.SceneObject.SetActive(false);
+        host.Step();
+        foreach (var n in all.Where(n => n != c))
+            n.SceneObject.SetActive(true);
+        host.Step();
+        c.Skip = false;
+        journal.Clear();
+        host.Step();
+        Assert.Equal("a b c d e", Walk(journal, "late"));
+        Assert.Equal(5, host.LateUpdatingComponentCount);
+    }
+
+    private static string Walk(List<string> journal, string moment) =>
+        string.Join(" ", journal.Where(e => e.EndsWith(":" + moment, StringComparison.Ordinal)).Select(e => e[..e.IndexOf(':')]));
+
     [Theory]
     [InlineData("update")]
     [InlineData("late")]
@@ -363,6 +450,35 @@ public class LifecycleTests
         protected override void OnPhysicsStep() => Write("step");
         protected override void OnUpdate() => Write("update");
         protected override void OnLateUpdate() => Write("late");
+    }
+
+    private sealed class Napper : Component
+    {
+        private List<string>? _journal;
+        private string _label = "";
+        public Action? OnUpdated;
+        public Action? OnLate;
+
+        public Napper With(string label, List<string> journal)
+        {
+            _label = label;
+            _journal = journal;
+            return this;
+        }
+
+        public bool Skip { get => SkipsLateUpdate; set => SkipsLateUpdate = value; }
+
+        protected override void OnUpdate()
+        {
+            _journal?.Add(_label + ":update");
+            OnUpdated?.Invoke();
+        }
+
+        protected override void OnLateUpdate()
+        {
+            _journal?.Add(_label + ":late");
+            OnLate?.Invoke();
+        }
     }
 
     private sealed class Thrower : Component

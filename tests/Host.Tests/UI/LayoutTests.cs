@@ -337,6 +337,8 @@ public class LayoutTests
         rig.Ui.Host.Step(2);
         Assert.Empty(rig.World.Graphics);
         Assert.True(rig.World.ShowsNothing);
+        int told = 0;
+        Assert.True(rig.World.CallWhenItMayShow(() => told++));
 
         switch (change)
         {
@@ -346,9 +348,12 @@ public class LayoutTests
             case "a second group starts afresh":
                 var second = rig.Group.SceneObject.AddComponent<CanvasGroup>();
                 Assert.False(rig.World.ShowsNothing);
+                Assert.Equal(1, told);
                 rig.Ui.Host.Step();
                 Assert.Empty(rig.World.Graphics);
                 Assert.True(rig.World.ShowsNothing);
+                told = 0;
+                Assert.True(rig.World.CallWhenItMayShow(() => told++));
                 second.IgnoreParentGroups = true;
                 break;
             case "its own image is switched on": rig.Off.Enabled = true; break;
@@ -359,11 +364,16 @@ public class LayoutTests
         // Known as soon as it happens, before any pass (a destruction happens at the frame's end): what waits while
         // the canvas shows nothing must not wait a frame too long.
         if (change != "the group is destroyed")
+        {
             Assert.False(rig.World.ShowsNothing);
+            Assert.Equal(1, told);
+        }
         rig.Ui.Host.Step(2);
 
         Assert.NotEmpty(rig.World.Graphics);
         Assert.False(rig.World.ShowsNothing);
+        Assert.Equal(1, told);
+        Assert.False(rig.World.CallWhenItMayShow(() => told++));
     }
 
     [Fact]
@@ -372,14 +382,24 @@ public class LayoutTests
         var rig = Quiet();
         rig.Ui.Host.Step();
         Assert.True(rig.World.ShowsNothing);
+        // A callback that fails is logged, and the change goes on.
+        Assert.True(rig.World.CallWhenItMayShow(() => throw new InvalidOperationException("told at the switch")));
 
         rig.World.Enabled = false;
+        Assert.Contains(rig.Ui.Host.Log.Entries, e => e.Text.Contains("told at the switch"));
         Assert.False(rig.World.ShowsNothing);
         rig.World.Enabled = true;
         Assert.False(rig.World.ShowsNothing);
+        Assert.False(rig.World.CallWhenItMayShow(() => throw new InvalidOperationException("never called")));
         rig.Ui.Host.Step();
         Assert.True(rig.World.ShowsNothing);
         Assert.False(rig.Ui.Canvas.ShowsNothing); // a screen canvas is laid out whatever it holds
+
+        int told = 0;
+        Assert.True(rig.World.CallWhenItMayShow(() => told++));
+        rig.World.RenderMode = CanvasRenderMode.ScreenSpace;
+        Assert.False(rig.World.ShowsNothing);
+        Assert.Equal(1, told);
     }
 
     [Fact]
@@ -398,22 +418,33 @@ public class LayoutTests
             camera = u.Host.CreateObject("Camera").AddComponent<Camera>(); // at the origin, looking along +Z
         });
         Assert.Contains(image, world.DrawList);
+        // The drawing walks the canvases laid out: exactly those with something in their lists here.
+        void AssertLaidOut(bool laidOut) =>
+            Assert.Equal(laidOut ? new[] { world } : Array.Empty<Canvas>(), ui.Host.UI.LaidOutWorldCanvases);
+        AssertLaidOut(true);
 
         world.Transform.Position = new Vector3(0, 0, -10); // behind the camera
         ui.Host.Step();
         Assert.Empty(world.DrawList);
+        AssertLaidOut(false);
         var stale = image.Quad.BottomLeft;
 
         camera.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI); // turned round to face it
         ui.Host.Step();
         Assert.Contains(image, world.DrawList);
         Assert.NotEqual(stale, image.Quad.BottomLeft);
+        AssertLaidOut(true);
 
         world.Transform.Position = new Vector3(0, 0, 10); // behind it again
         ui.Host.Step();
         Assert.Empty(world.DrawList);
+        AssertLaidOut(false);
         camera.Enabled = false; // no camera that draws (a headless host): every canvas is laid out
         ui.Host.Step();
         Assert.Contains(image, world.DrawList);
+        AssertLaidOut(true);
+
+        world.Enabled = false;
+        AssertLaidOut(false); // gone at once, as from the list of world canvases
     }
 }

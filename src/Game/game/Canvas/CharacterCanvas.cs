@@ -21,7 +21,9 @@ public class CharacterCanvas : GameStateMachineUser
 
     // The canvas on the same object, whose pass tells when it shows nothing at all (a health bar faded out after
     // its last hit): turning it then changes nothing on the picture, and a crowd's canvases mostly show nothing.
+    // Such a canvas's late call is skipped until the canvas tells that it may show something again.
     [NonSerialized] private Canvas? _canvas;
+    [NonSerialized] private Action? _wake;
 
     // What the last turn was worked out from: while the camera's facing, the parent's rotation and the canvas's own
     // rotation are all as they were then, turning again would write the same rotation (and only dirty the canvas).
@@ -40,12 +42,24 @@ public class CharacterCanvas : GameStateMachineUser
     {
         currentCamera = Camera.Main(Host);
         _canvas = GetComponent<Canvas>();
+        _wake = () => SkipsLateUpdate = false;
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        SkipsLateUpdate = false;
     }
 
     protected override void OnLateUpdate()
     {
-        if (currentCamera is null || currentCamera.IsDestroyed || _canvas is { ShowsNothing: true })
+        if (currentCamera is null || currentCamera.IsDestroyed)
             return;
+        if (_canvas is { ShowsNothing: true })
+        {
+            SkipsLateUpdate = _canvas.CallWhenItMayShow(_wake!);
+            return;
+        }
         var forward = currentCamera.Transform.Forward;
         var t = Transform;
         var parentRotation = t.Parent?.Rotation ?? Quaternion.Identity;

@@ -99,11 +99,27 @@ public class SceneHelperTests
         });
         host.Step(2);
         var before = canvas.Transform.Rotation;
+        int resting = host.LateUpdatingComponentCount;
 
         cam.Transform.Rotation = Euler.ToQuaternion(new Vector3(50, 30, 0));
         host.Step();
         Assert.Equal(before, canvas.Transform.Rotation);
+        Assert.Equal(resting, host.LateUpdatingComponentCount); // not even called while it waits
 
+        group.Alpha = 1;
+        Assert.Equal(resting + 1, host.LateUpdatingComponentCount);
+        host.Step();
+        Assert.True(Vector3.Distance(cam.Transform.Forward, canvas.Transform.Forward) < 1e-4f);
+
+        // Quiet again, then taken out and put back (as a pool does) while it waits: it still turns once it shows.
+        group.Alpha = 0;
+        host.Step(2);
+        Assert.Equal(resting, host.LateUpdatingComponentCount);
+        canvas.SceneObject.SetActive(false);
+        canvas.SceneObject.SetActive(true);
+        host.Step(2);
+        cam.Transform.Rotation = Euler.ToQuaternion(new Vector3(30, -70, 0));
+        host.Step();
         group.Alpha = 1;
         host.Step();
         Assert.True(Vector3.Distance(cam.Transform.Forward, canvas.Transform.Forward) < 1e-4f);
