@@ -22,7 +22,7 @@ internal sealed class ParticleLayer : IDrawLayer
     public void DrawWorld(DrawContext context)
     {
         var camera = context.Camera;
-        var systems = context.Host.Particles.Systems;
+        var systems = context.Host.Particles.SystemsWithParticles;
         if (camera is null || systems.Count == 0)
             return;
         var right = RaylibSpace.ToRaylib(camera.Transform.Right);

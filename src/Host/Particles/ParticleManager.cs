@@ -37,6 +37,33 @@ public sealed partial class ParticleManager : IFrameSystem
         }
     }
 
+    /// <summary>
+    /// The enabled systems that hold particles now, in enable order: the ones of <see cref="Systems"/> a drawing
+    /// needs. Found among the running systems, so a crowd's idle ones cost nothing to pass over. The list is the
+    /// manager's own, filled afresh at each read.
+    /// </summary>
+    public IReadOnlyList<ParticleSystem> SystemsWithParticles
+    {
+        get
+        {
+            _withParticles.Clear();
+            // Grown in one step to what it may need, not by doublings while a fight builds up.
+            _withParticles.EnsureCapacity(_running.Count);
+            for (int i = 0; i < _running.Count; i++)
+            {
+                var ps = _running[i];
+                if (ps.EnableOrder > 0 && ps.ParticleCount > 0)
+                    _withParticles.Add(ps);
+            }
+            if (_withParticles.Count > 1)
+                _withParticles.Sort(ByEnableOrder);
+            return _withParticles;
+        }
+    }
+
+    private readonly List<ParticleSystem> _withParticles = new();
+    private static readonly Comparison<ParticleSystem> ByEnableOrder = (a, b) => a.EnableOrder.CompareTo(b.EnableOrder);
+
     /// <summary>Particles alive across all systems.</summary>
     public int TotalParticleCount
     {

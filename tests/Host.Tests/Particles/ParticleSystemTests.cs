@@ -239,20 +239,30 @@ public class ParticleSystemTests
             return ps;
         }).Prepend(first).ToArray();
         string Names() => string.Join(' ', host.Particles.Systems.Select(s => s.SceneObject.Name));
+        // The drawing's list: the same systems in the same order, less those without particles.
+        void AssertWithParticles() =>
+            Assert.Equal(host.Particles.Systems.Where(s => s.ParticleCount > 0), host.Particles.SystemsWithParticles);
         host.Step();
         Assert.Equal("fx fx0 fx1 fx2 fx3", Names());
+        AssertWithParticles();
 
         systems[1].Enabled = false;
         systems[3].SceneObject.SetActive(false);
         Assert.Equal("fx fx1 fx3", Names());
+        AssertWithParticles();
         systems[1].Enabled = true;
         systems[1].Enabled = false;
         systems[1].Enabled = true;
+        AssertWithParticles();
         host.Step(30);
         Assert.Equal("fx fx1 fx3 fx0", Names());
+        AssertWithParticles();
         Assert.All(systems.Where(s => s.IsActiveAndEnabled), s => Assert.InRange(s.ParticleCount, 29, 31));
         Assert.Equal(0, systems[3].ParticleCount);
         Assert.Equal(systems.Sum(s => s.ParticleCount), host.Particles.TotalParticleCount);
+        systems[2].Stop(clear: true);
+        AssertWithParticles();
+        Assert.DoesNotContain(systems[2], host.Particles.SystemsWithParticles);
     }
 
     [Fact]
@@ -266,8 +276,10 @@ public class ParticleSystemTests
         });
         host.Step(30);
         Assert.False(ps.IsRunning);
+        Assert.Empty(host.Particles.SystemsWithParticles);
 
         ps.Emit(2); // stepped: they age and end
+        Assert.Equal(new[] { ps }, host.Particles.SystemsWithParticles);
         host.Step(30);
         Assert.Equal(0, ps.ParticleCount);
 
@@ -275,7 +287,9 @@ public class ParticleSystemTests
         ps.Emit(3);
         host.Step(30);
         Assert.Equal(3, ps.ParticleCount); // not stepped while off
+        Assert.Empty(host.Particles.SystemsWithParticles); // nor drawn
         ps.Enabled = true;
+        Assert.Equal(new[] { ps }, host.Particles.SystemsWithParticles);
         host.Step(30);
         Assert.Equal(0, ps.ParticleCount);
 
