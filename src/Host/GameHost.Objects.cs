@@ -9,13 +9,6 @@ public sealed partial class GameHost
     /// <summary>Raised whenever an object changes parent or a canvas goes on or off: what depends on the hierarchy compares it with what it saw.</summary>
     internal int HierarchyVersion;
 
-    /// <summary>Moves <see cref="HierarchyVersion"/> on, and tells the canvases waiting to show something that they may.</summary>
-    internal void NoteHierarchyChange()
-    {
-        HierarchyVersion++;
-        UI?.EndAllShowWaits();
-    }
-
     /// <summary>Creates an empty object in the active scene, under <paramref name="parent"/> when given.</summary>
     public SceneObject CreateObject(string name, Transform? parent = null)
     {

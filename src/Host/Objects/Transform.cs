@@ -218,12 +218,21 @@ public sealed class Transform : HostObject
             scale = LossyScale;
         }
 
+        var left = _parent;
         DetachFromParent();
         _parent = parent;
         // Only what lies in the moved subtree sees other objects above it now: a pooled number or shot moved
-        // about every frame leaves the caches of every collider and canvas elsewhere valid.
+        // about every frame leaves the caches of every collider and canvas elsewhere valid. Of the canvases,
+        // only those above the place it left and the place it joins hold something else now.
         if (SubtreeDependsOnAncestors(skipOwnObject: false))
-            SceneObject.Host.NoteHierarchyChange();
+        {
+            var host = SceneObject.Host;
+            host.HierarchyVersion++;
+            if (left is not null)
+                host.UI.NoteContentChange(left);
+            if (parent is not null)
+                host.UI.NoteContentChange(parent);
+        }
         if (parent is null)
             SceneObject.AttachAsRoot();
         else

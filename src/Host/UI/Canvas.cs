@@ -133,14 +133,14 @@ public sealed class Canvas : Component
     protected override void OnEnable()
     {
         if (HasCanvasBelow(Transform))
-            Host.NoteHierarchyChange();
+            Host.HierarchyVersion++;
         Host.UI.Register(this);
     }
 
     protected override void OnDisable()
     {
         if (HasCanvasBelow(Transform))
-            Host.NoteHierarchyChange();
+            Host.HierarchyVersion++;
         Host.UI.Unregister(this);
         DrawList.Clear();
     }
@@ -176,19 +176,19 @@ public sealed class Canvas : Component
     [NonSerialized]
     internal Vector2 CatchesNothingOn;
 
-    // One above the hierarchy version at which the last UI pass found this world canvas drawing nothing wherever it
-    // stands; 0 when it found something or has not looked since the canvas was registered.
+    // True when the last UI pass that looked found this world canvas drawing nothing wherever it stands; false when
+    // it found something or has not looked since the canvas was registered or filed anew.
     [NonSerialized]
-    internal int FoundEmptyAfter;
+    internal bool FoundEmpty;
 
     /// <summary>
     /// True when the last UI pass found that this enabled world-space canvas draws nothing wherever it stands (every
-    /// graphic below it switched off, or faded out by a group) and nothing below it has changed since. Work done only
-    /// for what the canvas shows, such as turning it to the camera, can wait while this holds: the first change that
-    /// could make it show something ends it at once.
+    /// graphic below it switched off, or faded out by a group) and nothing below it has changed since: no graphic or
+    /// group came, went or changed, and nothing was moved in or out below it. Work done only for what the canvas
+    /// shows, such as turning it to the camera, can wait while this holds: the first change that could make it show
+    /// something ends it at once.
     /// </summary>
-    public bool ShowsNothing =>
-        FoundEmptyAfter != 0 && EnableOrder > 0 && !ContentChanged && FoundEmptyAfter == Host.HierarchyVersion + 1;
+    public bool ShowsNothing => FoundEmpty && EnableOrder > 0 && !ContentChanged;
 
     /// <summary>
     /// While <see cref="ShowsNothing"/> holds, has <paramref name="callback"/> called once, at the first change that

@@ -37,7 +37,8 @@ public sealed partial class UISystem
     // draws nothing; without any enabled camera every one is laid out. Each camera's view is taken once a pass,
     // so each of the many world canvases costs one look at its place. A canvas whose walk would find nothing to
     // draw (every graphic below a group faded out, like a bar after its last hit) costs not even that: whether it
-    // shows anything is found once and kept until a graphic or group below it changes or the hierarchy does.
+    // shows anything is found once and kept until a graphic or group below it changes, or something is moved in or
+    // out below it.
     private void RefreshWorldCanvases(Vector2 screen)
     {
         _world.Clear();
@@ -67,11 +68,10 @@ public sealed partial class UISystem
             if (entry.IsRoot)
             {
                 _world.Add(entry.Canvas);
-                if (entry.Content == CanvasContent.Unknown || entry.ContentCheckedAt != hierarchy)
+                if (entry.Content == CanvasContent.Unknown)
                 {
                     entry.Content = DrawsNothing(entry.Canvas.SceneObject, 1f) ? CanvasContent.Nothing : CanvasContent.Something;
-                    entry.ContentCheckedAt = hierarchy;
-                    entry.Canvas.FoundEmptyAfter = entry.Content == CanvasContent.Nothing ? hierarchy + 1 : 0;
+                    entry.Canvas.FoundEmpty = entry.Content == CanvasContent.Nothing;
                 }
             }
             if (entry.IsRoot && entry.Content == CanvasContent.Something && (_views.Count == 0 || SeenInAView(entry, everyLayer)))

@@ -29,10 +29,9 @@ public sealed partial class UISystem
         public bool IsRoot;
         // False once the pass emptied the canvas's drawing list, until a pass fills it again.
         public bool MayHaveDrawList;
-        // Whether the canvas shows anything wherever it stands, as found at the hierarchy version beside it and
-        // kept until a graphic or group below it changes.
+        // Whether the canvas shows anything wherever it stands, as found by a pass and kept until something below
+        // it changes.
         public CanvasContent Content;
-        public int ContentCheckedAt;
     }
 
     private enum CanvasContent : byte { Unknown, Nothing, Something }
@@ -41,7 +40,8 @@ public sealed partial class UISystem
     private readonly List<Canvas> _changedCanvases = new();
 
     /// <summary>
-    /// A graphic or canvas group at <paramref name="at"/> came, went or changed: a world canvas it belongs to may show
+    /// A graphic or canvas group at <paramref name="at"/> came, went or changed, or a subtree with graphics was moved
+    /// in or out there: a world canvas it belongs to may show
     /// something now where it showed nothing (or the other way), and is looked at again by the next pass. With
     /// <paramref name="mayCatchPointer"/> the change may also give a screen canvas something that catches the
     /// pointer, so it is laid out again at the next input point.
@@ -134,7 +134,7 @@ public sealed partial class UISystem
         RemoveFromEnabled(canvas);
         canvas.RegisteredMode = canvas.RenderMode;
         canvas.CatchesNothing = false;
-        canvas.FoundEmptyAfter = 0;
+        canvas.FoundEmpty = false;
         if (canvas.RegisteredMode == CanvasRenderMode.ScreenSpace)
         {
             int at = _enabledScreen.Count;
@@ -155,7 +155,7 @@ public sealed partial class UISystem
 
     private static WorldEntry EntryFor(Canvas canvas)
     {
-        canvas.FoundEmptyAfter = 0;
+        canvas.FoundEmpty = false;
         return new()
         {
             Canvas = canvas,
@@ -203,7 +203,6 @@ public sealed partial class UISystem
     }
 
     // The canvases that were asked to tell when they may show something again, each holding its place in the list.
-    // Most ends come one canvas at a time (a bar fading in); a change of the hierarchy ends every wait at once.
     private readonly List<Canvas> _showWaits = new();
 
     internal bool WaitToShow(Canvas canvas, Action callback)
@@ -234,13 +233,6 @@ public sealed partial class UISystem
         _showWaits.RemoveAt(last);
         canvas.ShowWaitAt = -1;
         CallShowWait(canvas);
-    }
-
-    internal void EndAllShowWaits()
-    {
-        // Taken from the end, each out of the list before its callback runs: a callback may change the list.
-        while (_showWaits.Count > 0)
-            EndShowWait(_showWaits[^1]);
     }
 
     private void CallShowWait(Canvas canvas)

@@ -377,6 +377,34 @@ public class LayoutTests
     }
 
     [Fact]
+    public void AWorldCanvasShowingNothing_StaysQuiet_WhileThingsMoveElsewhere_AndIsLookedAtAgain_WhenOneLeavesIt()
+    {
+        var rig = Quiet();
+        var elsewhere = rig.Ui.Host.CreateObject("Elsewhere").AddComponent<Canvas>();
+        elsewhere.RenderMode = CanvasRenderMode.WorldSpace;
+        rig.Ui.Host.Step(2);
+        int told = 0;
+        Assert.True(rig.World.CallWhenItMayShow(() => told++));
+
+        rig.Loose.Transform.SetParent(elsewhere.Transform);
+        rig.Ui.Host.Step();
+        Assert.True(rig.World.ShowsNothing);
+        Assert.Equal(0, told);
+        Assert.Equal(new Graphic[] { rig.Loose }, elsewhere.Graphics);
+
+        rig.Loose.Transform.SetParent(rig.World.Transform);
+        Assert.Equal(1, told);
+        rig.Ui.Host.Step();
+        Assert.Equal(new Graphic[] { rig.Loose }, rig.World.Graphics);
+        Assert.True(elsewhere.ShowsNothing); // the canvas it left is looked at again
+
+        rig.Loose.Transform.SetParent(null);
+        rig.Ui.Host.Step();
+        Assert.True(rig.World.ShowsNothing);
+        Assert.Empty(rig.World.Graphics);
+    }
+
+    [Fact]
     public void AWorldCanvasShowingNothing_IsNotSaidToShowNothing_OnceSwitchedOff_OrBeforeItsFirstPass()
     {
         var rig = Quiet();
