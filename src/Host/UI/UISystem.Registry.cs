@@ -95,9 +95,15 @@ public sealed partial class UISystem
         canvas.RegisteredMode = canvas.RenderMode;
         canvas.CatchesNothing = false;
         if (canvas.RegisteredMode == CanvasRenderMode.ScreenSpace)
+        {
             _enabledScreen.Add(canvas);
+        }
         else
+        {
             _enabledWorld.Add(EntryFor(canvas));
+            // Any of them may wait to show something: the room is made as they come, not in the middle of a fight.
+            _showWaits.EnsureCapacity(_enabledWorld.Count);
+        }
         CollectionsMarshal.GetValueRefOrAddDefault(_canvasHolders, canvas.Transform, out _)++;
     }
 
