@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Host;
 using Host.Objects;
 
@@ -22,13 +23,16 @@ public sealed class Recycler : IFrameSystem
         public bool Cold;
         public double DueAt = double.PositiveInfinity;
 
+        // Its place in the list of copies waiting for their release while DueAt is set; -1 otherwise.
+        public int WaitingAt = -1;
+
         // Let go by Forget: no longer this recycler's to take back.
         public bool Forgotten;
     }
 
-    // A copy waiting for its release, with its books beside it: the end-of-frame walk over thousands of them
-    // (corpses, damage numbers, effects) reads no dictionary.
-    private readonly record struct Waiting(SceneObject Object, Entry Entry);
+    // A copy waiting for its release, with its books and its due time beside it: the end-of-frame walk over
+    // thousands of them (corpses, damage numbers, effects) reads no dictionary, and nothing of a copy that is not due.
+    private record struct Waiting(SceneObject Object, Entry Entry, double DueAt);
 
     private readonly GameHost _host;
     private readonly Dictionary<SceneObject, Entry> _copies = new(ReferenceEqualityComparer.Instance);
@@ -205,9 +209,16 @@ public sealed class Recycler : IFrameSystem
             return;
         double due = _host.Clock.Time + Math.Max(0, delay);
         if (double.IsPositiveInfinity(entry.DueAt))
-            _pending.Add(new Waiting(obj, entry));
-        if (due < entry.DueAt)
+        {
+            entry.WaitingAt = _pending.Count;
+            _pending.Add(new Waiting(obj, entry, due));
             entry.DueAt = due;
+        }
+        else if (due < entry.DueAt)
+        {
+            entry.DueAt = due;
+            CollectionsMarshal.AsSpan(_pending)[entry.WaitingAt].DueAt = due;
+        }
     }
 
     /// <summary>Lets <paramref name="obj"/> go for good: a copy that changed into something else is destroyed like any object when released.</summary>
@@ -234,7 +245,9 @@ public sealed class Recycler : IFrameSystem
         double now = _host.Clock.Time;
         for (int i = _pending.Count - 1; i >= 0; i--)
         {
-            var (obj, entry) = _pending[i];
+            var (obj, entry, dueAt) = _pending[i];
+            if (dueAt > now)
+                continue;
             // Every other way out of the books (a scene change, a reuse) is for a destroyed copy.
             if (entry.Forgotten || obj.IsDestroyed)
             {
@@ -242,8 +255,6 @@ public sealed class Recycler : IFrameSystem
                 RemovePendingAt(i);
                 continue;
             }
-            if (entry.DueAt > now)
-                continue;
             RemovePendingAt(i);
             entry.DueAt = double.PositiveInfinity;
             entry.Free = true;
@@ -312,6 +323,10 @@ public sealed class Recycler : IFrameSystem
                 gone.Add(copy);
         foreach (var copy in gone)
             _copies.Remove(copy);
+        // Those still waiting for their release are let go of now rather than when they fall due.
+        for (int i = _pending.Count - 1; i >= 0; i--)
+            if (_pending[i].Object.IsDestroyed)
+                RemovePendingAt(i);
         _made.Clear();
         foreach (var entry in _copies.Values)
             _made[entry.Template] = _made.GetValueOrDefault(entry.Template) + 1;
@@ -330,8 +345,13 @@ public sealed class Recycler : IFrameSystem
 
     private void RemovePendingAt(int i)
     {
+        _pending[i].Entry.WaitingAt = -1;
         int last = _pending.Count - 1;
-        _pending[i] = _pending[last];
+        if (i != last)
+        {
+            _pending[i] = _pending[last];
+            _pending[i].Entry.WaitingAt = i;
+        }
         _pending.RemoveAt(last);
     }
 

@@ -140,6 +140,32 @@ public class RecyclerTests
     }
 
     [Fact]
+    public void ManyDelayedReleases_EachGoesAtItsOwnTime_WhileOthersLeaveTheListBeforeThem()
+    {
+        var (host, recycler, template) = Build();
+        var copies = Enumerable.Range(0, 6).Select(_ => recycler.Spawn(template, Vector3.Zero, Quaternion.Identity)).ToArray();
+        float[] delays = { 0.5f, 3f, 1f, 2f, 1.5f, 4f };
+        for (int i = 0; i < copies.Length; i++)
+            recycler.Release(copies[i], delays[i]);
+        host.RunSeconds(0.7); // the first has gone, and the list's last (the sixth) moved into its place
+        recycler.Release(copies[5], 1.5f); // earlier than its 4 s: due at 2.2 s, from its new place
+        recycler.Release(copies[1], 5f); // later than its 3 s: no change
+        host.DestroyImmediate(copies[4]); // gone while it waits
+
+        string Active() => string.Concat(copies.Select(c => c.IsDestroyed ? "x" : c.ActiveSelf ? "1" : "0"));
+        Assert.Equal("0111x1", Active());
+        host.RunSeconds(0.4); // 1.1 s
+        Assert.Equal("0101x1", Active());
+        host.RunSeconds(1.0); // 2.1 s
+        Assert.Equal("0100x1", Active());
+        host.RunSeconds(0.2); // 2.3 s
+        Assert.Equal("0100x0", Active());
+        host.RunSeconds(0.8); // 3.1 s
+        Assert.Equal("0000x0", Active());
+        Assert.Equal(5, recycler.FreeCount(template));
+    }
+
+    [Fact]
     public void ObjectsItDidNotMake_AndForgottenCopies_AreDestroyed_AndDestroyedCopiesAreNotHandedOut()
     {
         var (host, recycler, template) = Build();
