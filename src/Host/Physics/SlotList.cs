@@ -42,5 +42,8 @@ internal sealed class SlotList<T> where T : class, ISlotted
         return true;
     }
 
+    /// <summary>Makes room for <paramref name="capacity"/> items, so that adding up to that many allocates nothing.</summary>
+    public void EnsureCapacity(int capacity) => _items.EnsureCapacity(capacity);
+
     public List<T>.Enumerator GetEnumerator() => _items.GetEnumerator();
 }

@@ -1,6 +1,7 @@
 using Host.Rendering;
 using System.Numerics;
 using Host.Objects;
+using Host.Physics;
 
 namespace Host.UI;
 
@@ -11,7 +12,7 @@ namespace Host.UI;
 /// world-space canvas is a panel in the scene, placed by its transform and sized by its <see cref="UIRect"/>.
 /// A canvas below another canvas is part of the outer one.
 /// </summary>
-public sealed class Canvas : Component
+public sealed class Canvas : Component, ISlotted
 {
     private Vector2 _referenceResolution = new(1280f, 720f);
     private float _match = 0.5f;
@@ -207,5 +208,7 @@ public sealed class Canvas : Component
     internal Action? WhenItMayShow;
 
     [NonSerialized]
-    internal int ShowWaitAt = -1;
+    private int _showWaitAt = -1;
+
+    int ISlotted.Slot { get => _showWaitAt; set => _showWaitAt = value; }
 }

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Host.Objects;
+using Host.Physics;
 
 namespace Host.UI;
 
@@ -41,8 +42,8 @@ public sealed partial class UISystem
 
     /// <summary>
     /// A graphic or canvas group at <paramref name="at"/> came, went or changed, or a subtree with graphics was moved
-    /// in or out there: a world canvas it belongs to may show
-    /// something now where it showed nothing (or the other way), and is looked at again by the next pass. With
+    /// in or out there: a world canvas it belongs to may show something now where it showed nothing (or the other
+    /// way), and is looked at again by the next pass. With
     /// <paramref name="mayCatchPointer"/> the change may also give a screen canvas something that catches the
     /// pointer, so it is laid out again at the next input point.
     /// </summary>
@@ -208,41 +209,22 @@ public sealed partial class UISystem
         return -1;
     }
 
-    // The canvases that were asked to tell when they may show something again, each holding its place in the list.
-    private readonly List<Canvas> _showWaits = new();
+    // The canvases that were asked to tell when they may show something again.
+    private readonly SlotList<Canvas> _showWaits = new();
 
     internal bool WaitToShow(Canvas canvas, Action callback)
     {
         if (!canvas.ShowsNothing)
             return false;
         canvas.WhenItMayShow = callback;
-        if (canvas.ShowWaitAt < 0)
-        {
-            canvas.ShowWaitAt = _showWaits.Count;
-            _showWaits.Add(canvas);
-        }
+        _showWaits.Add(canvas);
         return true;
     }
 
     private void EndShowWait(Canvas canvas)
     {
-        int at = canvas.ShowWaitAt;
-        if (at < 0)
+        if (!_showWaits.Remove(canvas))
             return;
-        int last = _showWaits.Count - 1;
-        if (at != last)
-        {
-            var moved = _showWaits[last];
-            _showWaits[at] = moved;
-            moved.ShowWaitAt = at;
-        }
-        _showWaits.RemoveAt(last);
-        canvas.ShowWaitAt = -1;
-        CallShowWait(canvas);
-    }
-
-    private void CallShowWait(Canvas canvas)
-    {
         var callback = canvas.WhenItMayShow;
         canvas.WhenItMayShow = null;
         try
