@@ -21,9 +21,7 @@ public sealed class Recycler : IFrameSystem
 
         // Made ahead and never switched on: its parts are still to be created, as a new copy's would be.
         public bool Cold;
-        public double DueAt = double.PositiveInfinity;
-
-        // Its place in the list of copies waiting for their release while DueAt is set; -1 otherwise.
+        // Its place in the list of copies waiting for their release (which holds its due time); -1 when not waiting.
         public int WaitingAt = -1;
 
         // Let go by Forget: no longer this recycler's to take back.
@@ -208,17 +206,15 @@ public sealed class Recycler : IFrameSystem
         if (entry.Free)
             return;
         double due = _host.Clock.Time + Math.Max(0, delay);
-        if (double.IsPositiveInfinity(entry.DueAt))
+        if (entry.WaitingAt < 0)
         {
             entry.WaitingAt = _pending.Count;
             _pending.Add(new Waiting(obj, entry, due));
-            entry.DueAt = due;
+            return;
         }
-        else if (due < entry.DueAt)
-        {
-            entry.DueAt = due;
-            CollectionsMarshal.AsSpan(_pending)[entry.WaitingAt].DueAt = due;
-        }
+        ref var waiting = ref CollectionsMarshal.AsSpan(_pending)[entry.WaitingAt];
+        if (due < waiting.DueAt)
+            waiting.DueAt = due;
     }
 
     /// <summary>Lets <paramref name="obj"/> go for good: a copy that changed into something else is destroyed like any object when released.</summary>
@@ -256,7 +252,6 @@ public sealed class Recycler : IFrameSystem
                 continue;
             }
             RemovePendingAt(i);
-            entry.DueAt = double.PositiveInfinity;
             entry.Free = true;
             KillTweens(obj);
             obj.SetActive(false);
