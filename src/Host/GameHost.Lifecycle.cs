@@ -10,6 +10,10 @@ public sealed partial class GameHost
     private readonly PhaseList<LateUpdatePhase> _late = new();
     private readonly PhaseList<PhysicsStepPhase> _physics = new();
     private readonly List<Component> _pendingStart = new();
+    // Components skipping their every-frame calls until a due time, by that time. An entry whose component has since
+    // been told another time (or woken, or destroyed) is dropped when it comes up.
+    private readonly PriorityQueue<Component, double> _sleepers = new();
+    private readonly List<(Component, double)> _sleeperScratch = new();
     private readonly List<Component> _startBatch = new();
     private readonly List<Component> _deferred = new();
     private int _deferDepth;
@@ -81,6 +85,57 @@ public sealed partial class GameHost
             _late.Resume(c);
     }
 
+    internal void SkipUpdatesUntil(Component c, double time)
+    {
+        var info = c.TypeInfo ??= ComponentTypeInfo.Get(c.GetType());
+        if (!(time > Clock.Time))
+        {
+            if (!c.SkipsUpdates)
+                return;
+            c.SkipsUpdates = false;
+            if (c.IsLive && info.HasUpdate)
+                _update.Resume(c);
+            return;
+        }
+        bool wasSkipping = c.SkipsUpdates;
+        c.SkipsUpdates = true;
+        c.UpdatesResumeAt = time;
+        if (!double.IsPositiveInfinity(time))
+            _sleepers.Enqueue(c, time);
+        if (!wasSkipping && c.IsLive && info.HasUpdate)
+            _update.Skip(c);
+    }
+
+    // Before the walk of every-frame calls: the components whose time has come are called from their places in it.
+    private void WakeDueSleepers()
+    {
+        double now = Clock.Time;
+        while (_sleepers.TryPeek(out var c, out double due) && due <= now)
+        {
+            _sleepers.Dequeue();
+            if (!c.SkipsUpdates || c.UpdatesResumeAt != due || c.IsDestroyed)
+                continue;
+            c.SkipsUpdates = false;
+            if (c.IsLive && c.TypeInfo!.HasUpdate)
+                _update.Resume(c);
+        }
+    }
+
+    // After a scene change: the destroyed components waiting for a far-off time are let go of now, not then.
+    private void ForgetDestroyedSleepers()
+    {
+        if (_sleepers.Count == 0)
+            return;
+        _sleeperScratch.Clear();
+        foreach (var (c, due) in _sleepers.UnorderedItems)
+            if (!c.IsDestroyed && c.SkipsUpdates && c.UpdatesResumeAt == due)
+                _sleeperScratch.Add((c, due));
+        _sleepers.Clear();
+        foreach (var (c, due) in _sleeperScratch)
+            _sleepers.Enqueue(c, due);
+        _sleeperScratch.Clear();
+    }
+
     private void CreateAndEnable(Component c)
     {
         if (c.IsDestroyed || !c.SceneObject.ActiveInHierarchy)
@@ -100,7 +155,7 @@ public sealed partial class GameHost
     {
         c.IsLive = true;
         var info = c.TypeInfo!;
-        if (info.HasUpdate) _update.Add(c);
+        if (info.HasUpdate && !c.SkipsUpdates) _update.Add(c);
         if (info.HasLateUpdate && !c.SkipsLate) _late.Add(c);
         if (info.HasPhysicsStep) _physics.Add(c);
         if (!c.IsStarted && !c.StartQueued)

@@ -136,6 +136,7 @@ public sealed partial class GameHost
         RunPhysicsSteps();
 
         FlushStarts();
+        WakeDueSleepers();
         _update.Run(Log);
         RunSystems(FramePhase.AfterUpdate);
 
@@ -151,6 +152,8 @@ public sealed partial class GameHost
 
         RunPendingDestructions();
         bool sceneLoaded = Scenes.RunPendingLoad();
+        if (sceneLoaded)
+            ForgetDestroyedSleepers();
         RunSystems(FramePhase.EndOfFrame);
 
         if (_quitRequested)

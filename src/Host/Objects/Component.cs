@@ -34,6 +34,9 @@ public abstract partial class Component : HostObject
     internal int PhysicsSlot = -1;
     internal ComponentTypeInfo? TypeInfo;
     internal bool SkipsLate;
+    internal bool SkipsUpdates;
+    // While SkipsUpdates holds: the clock time from which the component is called again (+infinity: until told).
+    internal double UpdatesResumeAt;
 
     // How many of the routine runner's entries this component owns (finished ones count until the runner drops them).
     internal int RoutinesHeld;
@@ -103,6 +106,22 @@ public abstract partial class Component : HostObject
             if (IsLive)
                 _host.OnLateSkipChanged(this);
         }
+    }
+
+    /// <summary>
+    /// Gets the component no every-frame calls, though it stays enabled, until the clock's <see cref="Time.GameClock.Time"/>
+    /// reaches <paramref name="time"/>: for one whose every-frame work waits for a due time (an effect's lifetime),
+    /// so that the frame does not call it only to compare the time. It keeps its place in the call order, and from
+    /// the first frame whose time has reached <paramref name="time"/> it is called from that place again, as it would
+    /// have been all along. <see cref="double.PositiveInfinity"/> skips until told otherwise; a time already reached
+    /// (or NaN) ends the skip at once, and the component is then called in the walk that is running if its place is
+    /// still to come. A later call replaces an earlier one. Switching the component off and on leaves it as it is.
+    /// </summary>
+    protected void SkipUpdatesUntil(double time)
+    {
+        if (SceneObject is null || IsDestroyed)
+            return;
+        _host.SkipUpdatesUntil(this, time);
     }
 
     /// <summary>Enabled, created and on an object that is active in the hierarchy.</summary>

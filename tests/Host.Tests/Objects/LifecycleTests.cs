@@ -275,12 +275,7 @@ public class LifecycleTests
     public void ComponentsSkippingLateCalls_StillUpdate_AndAreCalledInTheirPlacesOnceTheyStop(string waker, string firstWalk)
     {
         var journal = new List<string>();
-        var nappers = new Dictionary<string, Napper>();
-        var host = TestScene.Create(h =>
-        {
-            foreach (var name in new[] { "a", "b", "c", "d", "e" })
-                nappers[name] = h.CreateObject(name).AddComponent<Napper>().With(name, journal);
-        });
+        var host = NapperScene(journal, "abcde", out var nappers);
         host.Step();
         var skipping = new[] { nappers["b"], nappers["c"], nappers["d"] };
         foreach (var n in skipping)
@@ -313,12 +308,8 @@ public class LifecycleTests
     public void ASkippingComponent_KeepsSkippingThroughOffAndOn_AndRejoinsInOrder_AfterItsPlaceWasClosed()
     {
         var journal = new List<string>();
-        var all = new List<Napper>();
-        var host = TestScene.Create(h =>
-        {
-            foreach (var name in new[] { "a", "b", "c", "d", "e" })
-                all.Add(h.CreateObject(name).AddComponent<Napper>().With(name, journal));
-        });
+        var host = NapperScene(journal, "abcde", out var nappers);
+        var all = nappers.OrderBy(p => p.Key).Select(p => p.Value).ToList();
         host.Step();
         var c = all[2];
         c.Skip = true;
@@ -348,6 +339,99 @@ public class LifecycleTests
         host.Step();
         Assert.Equal("a b c d e", Walk(journal, "late"));
         Assert.Equal(5, host.LateUpdatingComponentCount);
+    }
+
+    // Components a to e in that order; b sleeps for three frames and d for one, c until it is woken by the hand named
+    // (with a time already reached). Their late calls go on all the while.
+    [Theory]
+    [InlineData("a", "a b c d e")] // an earlier update: c's place is still to come in that walk
+    [InlineData("e", "a b d e")] // a later one: c is called from the next walk on
+    [InlineData("late", "a b d e")] // after the walk
+    public void ComponentsSkippingUpdatesUntilATime_AreCalledFromTheirPlaces_FromTheFrameThatReachesIt(string waker, string wakingWalk)
+    {
+        var journal = new List<string>();
+        var host = NapperScene(journal, "abcde", out var nappers);
+        host.Step();
+        double now = host.Clock.Time, frame = GameHost.DefaultFrameTime;
+        nappers["b"].SleepUntil(now + 3.5 * frame);
+        nappers["c"].SleepUntil(double.PositiveInfinity);
+        nappers["d"].SleepUntil(now + 1.5 * frame);
+        journal.Clear();
+        host.Step();
+        Assert.Equal("a e", Walk(journal, "update"));
+        Assert.Equal("a b c d e", Walk(journal, "late"));
+        Assert.Equal(2, host.UpdatingComponentCount);
+        journal.Clear();
+        host.Step(3);
+        Assert.Equal("a d e a d e a b d e", Walk(journal, "update"));
+
+        void Wake() => nappers["c"].SleepUntil(host.Clock.Time);
+        if (waker == "late")
+            nappers["a"].OnLate = Wake;
+        else
+            nappers[waker].OnUpdated = Wake;
+        journal.Clear();
+        host.Step();
+        Assert.Equal(wakingWalk, Walk(journal, "update"));
+        journal.Clear();
+        host.Step();
+        Assert.Equal("a b c d e", Walk(journal, "update"));
+        Assert.Equal(5, host.UpdatingComponentCount);
+    }
+
+    [Fact]
+    public void ASkipUntilATime_IsReplacedByALaterOne_HoldsThroughOffAndOn_AndStandsStillWithTheClock()
+    {
+        var journal = new List<string>();
+        var host = NapperScene(journal, "abcdef", out var nappers);
+        var all = nappers.OrderBy(p => p.Key).Select(p => p.Value).ToList();
+        host.Step();
+        double now = host.Clock.Time, frame = GameHost.DefaultFrameTime;
+        var (a, b, c, d, e, f) = (all[0], all[1], all[2], all[3], all[4], all[5]);
+        a.SleepUntil(now + 9.5 * frame); // nearer
+        a.SleepUntil(now + 1.5 * frame);
+        b.SleepUntil(now + 1.5 * frame); // farther
+        b.SleepUntil(now + 9.5 * frame);
+        c.SleepUntil(now + 2.5 * frame); // switched off and on at once
+        c.SceneObject.SetActive(false);
+        c.SceneObject.SetActive(true);
+        d.SleepUntil(now + 1.5 * frame); // off while its time comes
+        d.SceneObject.SetActive(false);
+        e.SleepUntil(now + 1.5 * frame); // destroyed while it waits
+        host.Destroy(e.SceneObject);
+        f.SleepUntil(double.NaN); // no time to wait for
+        journal.Clear();
+        host.Step(3);
+        Assert.Equal("f a f a c f", Walk(journal, "update"));
+        d.SceneObject.SetActive(true);
+        journal.Clear();
+        host.Step();
+        Assert.Equal("a c d f", Walk(journal, "update"));
+
+        // With the clock stopped no time comes.
+        b.SleepUntil(host.Clock.Time + 0.5 * frame);
+        host.Clock.TimeScale = 0;
+        journal.Clear();
+        host.Step(2);
+        Assert.Equal("a c d f a c d f", Walk(journal, "update"));
+        host.Clock.TimeScale = 1;
+        journal.Clear();
+        host.Step();
+        Assert.Equal("a b c d f", Walk(journal, "update"));
+        Assert.DoesNotContain(host.Log.Entries, x => x.Level == Host.Logging.LogLevel.Error);
+    }
+
+    // One napper on an object of its own per letter of names, in that order, each writing to the journal.
+    private static GameHost NapperScene(List<string> journal, string names, out Dictionary<string, Napper> nappers)
+    {
+        var made = new Dictionary<string, Napper>();
+        var host = TestScene.Create(h =>
+        {
+            foreach (char letter in names)
+                made[letter.ToString()] = h.CreateObject(letter.ToString()).AddComponent<Napper>().With(letter.ToString(), journal);
+        });
+        nappers = made;
+        return host;
     }
 
     private static string Walk(List<string> journal, string moment) =>
@@ -467,6 +551,8 @@ public class LifecycleTests
         }
 
         public bool Skip { get => SkipsLateUpdate; set => SkipsLateUpdate = value; }
+
+        public void SleepUntil(double time) => SkipUpdatesUntil(time);
 
         protected override void OnUpdate()
         {

@@ -8,7 +8,8 @@ namespace Brenvo;
 /// </summary>
 public class PoolMember : SmartScript
 {
-    // The timer is a due time checked each frame rather than a routine, so that a spawn allocates nothing.
+    // The timer is a due time rather than a routine, so that a spawn allocates nothing. Until it comes the member gets
+    // no every-frame calls; from then on it is called from its place in the frame's order, as it always was.
     private bool _isHiding;
     private double _hideAt;
     private int _startFrame;
@@ -21,12 +22,24 @@ public class PoolMember : SmartScript
         _hideAt = Host.Clock.Time + delay;
         _startFrame = Host.Clock.FrameCount;
         _isHiding = true;
+        SkipUpdatesUntil(_hideAt);
     }
 
     protected override void OnUpdate()
     {
+        if (!_isHiding)
+        {
+            // Nothing to wait for until the next spawn, which sets the timer again.
+            SkipUpdatesUntil(double.PositiveInfinity);
+            return;
+        }
+        if (Host.Clock.Time < _hideAt)
+        {
+            SkipUpdatesUntil(_hideAt);
+            return;
+        }
         // Never in the frame of the spawn itself, even with a lifetime of 0.
-        if (!_isHiding || Host.Clock.Time < _hideAt || Host.Clock.FrameCount == _startFrame)
+        if (Host.Clock.FrameCount == _startFrame)
             return;
         _isHiding = false;
         _hidePool!.HideEffect(this);

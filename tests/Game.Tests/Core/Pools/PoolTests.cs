@@ -92,9 +92,11 @@ public class PoolTests
     public void Member_HidesAfterItsLifetime_AndASpawnShortlyBeforeRestartsTheWholeLifetime()
     {
         var type = Type(size: 1, lifetime: 2);
+        int updating = _host.UpdatingComponentCount;
         var member = _hub.Spawn(type, Vector3.Zero);
 
         _host.RunSeconds(1.5);
+        Assert.Equal(updating, _host.UpdatingComponentCount); // waiting, the member gets no every-frame calls
         _hub.Spawn(type, Vector3.Zero);
         _host.RunSeconds(1.9);
         Assert.True(member.ActiveSelf);
