@@ -109,13 +109,14 @@ public abstract partial class Component : HostObject
     }
 
     /// <summary>
-    /// Gets the component no every-frame calls, though it stays enabled, until the clock's <see cref="Time.GameClock.Time"/>
-    /// reaches <paramref name="time"/>: for one whose every-frame work waits for a due time (an effect's lifetime),
-    /// so that the frame does not call it only to compare the time. It keeps its place in the call order, and from
-    /// the first frame whose time has reached <paramref name="time"/> it is called from that place again, as it would
-    /// have been all along. <see cref="double.PositiveInfinity"/> skips until told otherwise; a time already reached
-    /// (or NaN) ends the skip at once, and the component is then called in the walk that is running if its place is
-    /// still to come. A later call replaces an earlier one. Switching the component off and on leaves it as it is.
+    /// Holds back the component's every-frame calls, though it stays enabled, until the clock's
+    /// <see cref="Time.GameClock.Time"/> reaches <paramref name="time"/>: for one whose every-frame work waits for a
+    /// due time (an effect's lifetime), so that the frame does not call it only to compare the time. It keeps its
+    /// place in the call order, and from the first frame whose time has reached <paramref name="time"/> it is called
+    /// from that place again, as it would have been all along. <see cref="double.PositiveInfinity"/> skips until told
+    /// otherwise; a time already reached (or NaN) ends the skip at once, and the component is then called in the walk
+    /// that is running if its place is still to come. A later call replaces an earlier one. Switching the component
+    /// off and on leaves it as it is.
     /// </summary>
     protected void SkipUpdatesUntil(double time)
     {
