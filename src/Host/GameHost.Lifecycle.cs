@@ -106,6 +106,9 @@ public sealed partial class GameHost
             _update.Skip(c);
     }
 
+    /// <summary>Entries waiting in the queue of skips until a time, stale ones included (for tests).</summary>
+    internal int SleeperEntries => _sleepers.Count;
+
     // Before the walk of every-frame calls: the components whose time has come are called from their places in it.
     private void WakeDueSleepers()
     {

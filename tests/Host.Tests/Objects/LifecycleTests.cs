@@ -421,6 +421,22 @@ public class LifecycleTests
         Assert.DoesNotContain(host.Log.Entries, x => x.Level == Host.Logging.LogLevel.Error);
     }
 
+    [Fact]
+    public void ASceneChange_LetsGoOfTheDestroyedComponentsWaitingForAFarOffTime()
+    {
+        var journal = new List<string>();
+        var host = NapperScene(journal, "ab", out var nappers);
+        host.Scenes.Add("Next", _ => { });
+        nappers["a"].SleepUntil(host.Clock.Time + 1e6);
+        nappers["b"].SleepUntil(host.Clock.Time + 1e6);
+        nappers["b"].SleepUntil(host.Clock.Time + 2e6); // its first entry stale
+        Assert.Equal(3, host.SleeperEntries);
+
+        host.Scenes.LoadScene("Next");
+        host.Step();
+        Assert.Equal(0, host.SleeperEntries);
+    }
+
     // One napper on an object of its own per letter of names, in that order, each writing to the journal.
     private static GameHost NapperScene(List<string> journal, string names, out Dictionary<string, Napper> nappers)
     {
