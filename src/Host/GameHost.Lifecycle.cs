@@ -87,13 +87,15 @@ public sealed partial class GameHost
 
     internal void SkipUpdatesUntil(Component c, double time)
     {
-        var info = c.TypeInfo ??= ComponentTypeInfo.Get(c.GetType());
+        // A component without every-frame calls has none to hold back, and never joins the queue.
+        if (!(c.TypeInfo ??= ComponentTypeInfo.Get(c.GetType())).HasUpdate)
+            return;
         if (!(time > Clock.Time))
         {
             if (!c.SkipsUpdates)
                 return;
             c.SkipsUpdates = false;
-            if (c.IsLive && info.HasUpdate)
+            if (c.IsLive)
                 _update.Resume(c);
             return;
         }
@@ -102,7 +104,7 @@ public sealed partial class GameHost
         c.UpdatesResumeAt = time;
         if (!double.IsPositiveInfinity(time))
             _sleepers.Enqueue(c, time);
-        if (!wasSkipping && c.IsLive && info.HasUpdate)
+        if (!wasSkipping && c.IsLive)
             _update.Skip(c);
     }
 
@@ -119,7 +121,7 @@ public sealed partial class GameHost
             if (!c.SkipsUpdates || c.UpdatesResumeAt != due || c.IsDestroyed)
                 continue;
             c.SkipsUpdates = false;
-            if (c.IsLive && c.TypeInfo!.HasUpdate)
+            if (c.IsLive)
                 _update.Resume(c);
         }
     }
