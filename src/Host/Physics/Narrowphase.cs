@@ -12,6 +12,32 @@ internal static partial class Narrowphase
 {
     private const float Epsilon = 1e-6f;
 
+    /// <summary>
+    /// True when <see cref="Separation"/> would not find the shapes apart (a separation of 0 or less, or none to be
+    /// had), with the same answer. Two rounded shapes are first compared by the balls round their segments: a query's
+    /// sphere holds most of what it finds well inside, and a box's corners hold shapes well outside, and either is
+    /// settled without the closest points. Only a pair near touching is measured exactly. The margin covers the
+    /// roundings of both ways of working it out, which grow with the coordinates.
+    /// </summary>
+    public static bool Touches(in ShapeData a, in ShapeData b)
+    {
+        if (a.Kind == ShapeKind.Rounded && b.Kind == ShapeKind.Rounded)
+        {
+            // The segments' midpoints lie no nearer than their closest points (so closer than the radii: touching),
+            // and no farther than those by half of each segment's length.
+            float apart = Vector3.Distance(a.P0 + a.P1, b.P0 + b.P1) * 0.5f;
+            float reach = a.Radius + b.Radius;
+            var size = Vector3.Max(Vector3.Max(Vector3.Abs(a.P0), Vector3.Abs(a.P1)), Vector3.Max(Vector3.Abs(b.P0), Vector3.Abs(b.P1)));
+            float slack = 1e-5f * (MathF.Max(size.X, MathF.Max(size.Y, size.Z)) + reach + apart) + 1e-6f;
+            if (apart < reach - slack)
+                return true;
+            float halves = (Vector3.Distance(a.P0, a.P1) + Vector3.Distance(b.P0, b.P1)) * 0.5f;
+            if (apart - halves > reach + slack)
+                return false;
+        }
+        return !(Separation(a, b, out _, out _) > 0);
+    }
+
     /// <summary>True when the shapes are closer than <paramref name="margin"/>.</summary>
     public static bool Overlaps(in ShapeData a, in ShapeData b, float margin) =>
         !a.Empty && !b.Empty && Separation(a, b, out _, out _) < margin;

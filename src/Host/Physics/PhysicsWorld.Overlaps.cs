@@ -20,7 +20,7 @@ public sealed partial class PhysicsWorld
             ref var st = ref World._states[slot];
             if (!Triggers && st.Has(ColliderFlags.Trigger))
                 return true;
-            if (Narrowphase.Separation(st.Shape, Shape, out _, out _) > 0)
+            if (!Narrowphase.Touches(st.Shape, Shape))
                 return true;
             var c = World._colliders[slot]!;
             if (Buffer is not null)
