@@ -77,6 +77,8 @@ internal sealed class PhaseList<TPhase>
                 var walk = new ReadOnlySpan<Entry>(items, 0, count);
                 for (; i < walk.Length; i++)
                 {
+                    if (i % WarmBlock == 0)
+                        Warm(walk, i);
                     var c = walk[i].Walk;
                     if (c is not null)
                         TPhase.Call(c);
@@ -88,6 +90,22 @@ internal sealed class PhaseList<TPhase>
                 i++;
             }
         }
+    }
+
+    // Each call waits for its component from memory before it can even be dispatched, and a crowd's components lie
+    // far apart. A block's are asked for together first, in a walk whose reads do not wait on one another, and the
+    // calls then find them at hand. Reads only.
+    private const int WarmBlock = 16;
+    private int _warmth;
+
+    private void Warm(ReadOnlySpan<Entry> walk, int start)
+    {
+        int sum = 0;
+        int end = Math.Min(start + WarmBlock, walk.Length);
+        for (int k = start; k < end; k++)
+            if (walk[k].Walk is { } c)
+                sum += c.UpdateSlot;
+        _warmth = sum; // kept, so that the reads are made
     }
 
     public void Add(Component c)

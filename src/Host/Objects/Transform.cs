@@ -342,6 +342,9 @@ public sealed class Transform : HostObject
 
     private void MarkDirty() => _parentVersionSeen = Dirty;
 
+    /// <summary>Reads what a look at the world position reads first, to bring it near before a walk needs it.</summary>
+    internal int Touch() => _parentVersionSeen;
+
     private void Refresh()
     {
         var parent = _parent;

@@ -86,6 +86,8 @@ public sealed partial class ParticleManager : IFrameSystem
         int kept = 0;
         for (int i = 0; i < _running.Count; i++)
         {
+            if (i % WarmBlock == 0)
+                Warm(i, Math.Min(i + WarmBlock, _running.Count));
             var ps = _running[i];
             if (ps.EnableOrder > 0)
             {
@@ -109,6 +111,20 @@ public sealed partial class ParticleManager : IFrameSystem
             }
         }
         _running.RemoveRange(kept, _running.Count - kept);
+    }
+
+    // A fight keeps hundreds of systems of a few particles each running, and stepping one waits for the system, its
+    // particles and its colour keys from memory, one after the other. A block's are asked for together first, in a
+    // walk whose reads do not wait on one another, and the steps then find them at hand. Reads only.
+    private const int WarmBlock = 16;
+    private float _warmth;
+
+    private void Warm(int start, int end)
+    {
+        float sum = 0;
+        for (int i = start; i < end; i++)
+            sum += _running[i].Touch();
+        _warmth = sum; // kept, so that the reads are made
     }
 
     internal void Register(ParticleSystem ps)

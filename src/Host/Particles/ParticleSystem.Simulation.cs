@@ -39,6 +39,15 @@ public sealed partial class ParticleSystem
             Emission(dt);
     }
 
+    /// <summary>Reads what a step reads first (see the manager's warming walk); the sum only keeps the reads made.</summary>
+    internal float Touch()
+    {
+        float sum = _count > 0 ? _particles[0].Age + _particles[_count - 1].Age : 0;
+        if (ColorOverLifetime is { } g)
+            sum += g.FirstKeyTime();
+        return sum;
+    }
+
     private void UpdateParticles(float dt)
     {
         var gravity = new Vector3(0, -Gravity * GravityModifier * dt, 0);

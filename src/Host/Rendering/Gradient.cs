@@ -47,6 +47,9 @@ public sealed class Gradient
         return c with { A = EvaluateAlpha(time) };
     }
 
+    /// <summary>The time of the first colour and alpha keys, read to bring the keys near before a walk evaluates them.</summary>
+    internal float FirstKeyTime() => _colorKeys[0].Time + _alphaKeys[0].Time;
+
     // Evaluated for every live particle every frame: each key list is walked directly.
     private Color EvaluateColor(float t)
     {

@@ -167,6 +167,8 @@ public sealed partial class TweenEngine
                 {
                     for (; i < count; i++)
                     {
+                        if (i % WarmBlock == 0)
+                            Warm(list, i, count);
                         var core = list[i];
                         if (core.Killed || core.UpdateType != type)
                             continue;
@@ -188,6 +190,20 @@ public sealed partial class TweenEngine
         }
         if (list.Dirty && _depth == 0)
             list.Compact(_pool);
+    }
+
+    // A crowd's tweens lie far apart in memory, and advancing each waits for it before the next. A block's are asked
+    // for together first, in a walk whose reads do not wait on one another. Reads only.
+    private const int WarmBlock = 16;
+    private int _warmth;
+
+    private void Warm(TweenList list, int start, int count)
+    {
+        int sum = 0;
+        int end = Math.Min(start + WarmBlock, count);
+        for (int i = start; i < end; i++)
+            sum += list[i].Killed ? 1 : 0;
+        _warmth = sum; // kept, so that the reads are made
     }
 
     private void CompactIfIdle()

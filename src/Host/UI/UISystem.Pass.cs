@@ -59,6 +59,8 @@ public sealed partial class UISystem
         var entries = CollectionsMarshal.AsSpan(_enabledWorld);
         for (int i = 0; i < entries.Length; i++)
         {
+            if (i % WarmBlock == 0)
+                WarmEntries(entries, i);
             ref var entry = ref entries[i];
             if (entry.RootCheckedAt != hierarchy)
             {
@@ -88,7 +90,36 @@ public sealed partial class UISystem
         _views.Clear();
         // By index: the list is kept for the drawing, and a canvas switched off leaves it at once.
         for (int i = 0; i < _shown.Count; i++)
+        {
+            if (i % WarmBlock == 0)
+                WarmShown(i);
             RefreshCanvas(_shown[i], screen);
+        }
+    }
+
+    // The world canvases of a crowd lie far apart in memory, and looking at each waits for it before the next. A
+    // block's transforms (for the look at where they stand), then the objects a pass walks first, are asked for
+    // together, in walks whose reads do not wait on one another. Reads only.
+    private const int WarmBlock = 16;
+    private int _warmth;
+
+    private void WarmEntries(Span<WorldEntry> entries, int start)
+    {
+        int sum = 0;
+        int end = Math.Min(start + WarmBlock, entries.Length);
+        for (int i = start; i < end; i++)
+            if (entries[i].Content == CanvasContent.Something)
+                sum += entries[i].Transform.Touch();
+        _warmth = sum; // kept, so that the reads are made
+    }
+
+    private void WarmShown(int start)
+    {
+        int sum = 0;
+        int end = Math.Min(start + WarmBlock, _shown.Count);
+        for (int i = start; i < end; i++)
+            sum += _shown[i].SceneObject.Components.Count + _shown[i].DrawList.Count;
+        _warmth = sum;
     }
 
     // The walk of the pass, reduced to whether it would add any graphic to a world canvas's list: it ends where it
