@@ -14,17 +14,17 @@ internal static partial class Narrowphase
 
     /// <summary>
     /// True when <see cref="Separation"/> would not find the shapes apart (a separation of 0 or less, or none to be
-    /// had), with the same answer. Two rounded shapes are first compared by the balls round their segments: a query's
-    /// sphere holds most of what it finds well inside, and a box's corners hold shapes well outside, and either is
-    /// settled without the closest points. Only a pair near touching is measured exactly. The margin covers the
-    /// roundings of both ways of working it out, which grow with the coordinates.
+    /// had), with the same answer. Two rounded shapes are first compared by their segments' midpoints: a wide query
+    /// finds most of its shapes well inside its sphere, and the corners of the box it searches hold shapes well
+    /// outside it, and either is settled without the closest points. Only a pair near touching is measured exactly.
+    /// The margin covers the roundings of both ways of working it out, which grow with the coordinates.
     /// </summary>
     public static bool Touches(in ShapeData a, in ShapeData b)
     {
         if (a.Kind == ShapeKind.Rounded && b.Kind == ShapeKind.Rounded)
         {
-            // The segments' midpoints lie no nearer than their closest points (so closer than the radii: touching),
-            // and no farther than those by half of each segment's length.
+            // The midpoints are at least as far apart as the closest points (so midpoints closer than the radii
+            // touch), and at most by half of each segment's length farther.
             float apart = Vector3.Distance(a.P0 + a.P1, b.P0 + b.P1) * 0.5f;
             float reach = a.Radius + b.Radius;
             var size = Vector3.Max(Vector3.Max(Vector3.Abs(a.P0), Vector3.Abs(a.P1)), Vector3.Max(Vector3.Abs(b.P0), Vector3.Abs(b.P1)));
