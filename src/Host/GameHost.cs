@@ -57,6 +57,9 @@ public sealed partial class GameHost
     }
 
     public GameClock Clock { get; }
+
+    /// <summary>The count of transform writes in this host, which lets a read of an unmoved transform skip its chain.</summary>
+    internal TransformWrites TransformWrites { get; } = new();
     public HostLog Log { get; }
     public SceneManager Scenes { get; }
     public FrameScheduler Tasks { get; }

@@ -29,7 +29,17 @@ public sealed class Transform : HostObject
     private Vector3 _lossyScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
 
-    internal Transform(SceneObject owner) => SceneObject = owner;
+    // The host's count of transform writes, and its value when this transform's world values were last known to
+    // be up to date: while the two are equal, nothing anywhere moved since, so a read needs no walk up the chain.
+    // Most reads come in runs with no write between them (the drawing, the physics snapshot, a crowd's sensors).
+    private readonly TransformWrites _writes;
+    private long _upToDateAt = -1;
+
+    internal Transform(SceneObject owner)
+    {
+        SceneObject = owner;
+        _writes = owner.Host.TransformWrites;
+    }
 
     /// <summary>The object this transform places.</summary>
     public SceneObject SceneObject { get; }
@@ -221,6 +231,7 @@ public sealed class Transform : HostObject
         var left = _parent;
         DetachFromParent();
         _parent = parent;
+        MarkDirty();
         // Only what lies in the moved subtree sees other objects above it now: a pooled number or shot moved
         // about every frame leaves the caches of every collider and canvas elsewhere valid. Of the canvases,
         // only those above the place it left and the place it joins hold something else now.
@@ -243,7 +254,7 @@ public sealed class Transform : HostObject
 
         if (worldPositionStays)
         {
-            _parentVersionSeen = Dirty;
+            MarkDirty();
             var parentScale = parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(SafeDiv(scale.X, parentScale.X), SafeDiv(scale.Y, parentScale.Y), SafeDiv(scale.Z, parentScale.Z));
             Rotation = rot;
@@ -306,6 +317,7 @@ public sealed class Transform : HostObject
             if (at >= 0)
                 siblings.RemoveAt(at);
             _parent = null;
+            MarkDirty();
         }
         else
         {
@@ -337,15 +349,28 @@ public sealed class Transform : HostObject
     internal void SetParentRaw(Transform? parent)
     {
         _parent = parent;
-        _parentVersionSeen = Dirty;
+        MarkDirty();
     }
 
-    private void MarkDirty() => _parentVersionSeen = Dirty;
+    private void MarkDirty()
+    {
+        _parentVersionSeen = Dirty;
+        _writes.Count++;
+    }
 
     /// <summary>Reads what a look at the world position reads first, to bring it near before a walk needs it.</summary>
     internal int Touch() => _parentVersionSeen;
 
     private void Refresh()
+    {
+        long writes = _writes.Count;
+        if (_upToDateAt == writes)
+            return;
+        RefreshFromChain();
+        _upToDateAt = writes;
+    }
+
+    private void RefreshFromChain()
     {
         var parent = _parent;
         if (parent is null)
