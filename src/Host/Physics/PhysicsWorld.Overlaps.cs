@@ -25,6 +25,10 @@ public sealed partial class PhysicsWorld
             var c = World._colliders[slot]!;
             if (Buffer is not null)
             {
+                // An empty buffer takes nothing: the walk ends at the first find. Its length is read only here, so
+                // a query that finds nothing never reaches the buffer.
+                if (Buffer.Length == 0)
+                    return false;
                 Buffer[Count++] = c;
                 return Count < Buffer.Length;
             }
@@ -44,7 +48,7 @@ public sealed partial class PhysicsWorld
         ArgumentNullException.ThrowIfNull(results);
         var collector = SphereCollector(centre, radius, triggers);
         collector.Buffer = results;
-        return results.Length == 0 ? 0 : Collect(ref collector, layerMask);
+        return Collect(ref collector, layerMask);
     }
 
     /// <summary>Clears <paramref name="results"/>, then fills it with the colliders touching the sphere; returns their number.</summary>
@@ -79,7 +83,7 @@ public sealed partial class PhysicsWorld
         ArgumentNullException.ThrowIfNull(results);
         var collector = BoxCollector(centre, halfExtents, orientation, triggers);
         collector.Buffer = results;
-        return results.Length == 0 ? 0 : Collect(ref collector, layerMask);
+        return Collect(ref collector, layerMask);
     }
 
     /// <summary>Clears <paramref name="results"/>, then fills it with the colliders touching the box; returns their number.</summary>

@@ -284,7 +284,28 @@ public sealed partial class UISystem
 
         var t = o.Transform;
         for (int i = 0; i < t.ChildCount; i++)
+        {
+            if (i % WarmBlock == 0)
+                WarmChildren(t, i);
             Visit(canvas, t.GetChild(i).SceneObject, rect, size, alpha, blocks, screen, isRoot: false);
+        }
+    }
+
+    // A canvas of many children (a screen's flying numbers) is walked child after child, and each visit waits first
+    // for the object, then for its list of components, then for the components. A block's are asked for together,
+    // a step at a time, in walks whose reads do not wait on one another. Reads only.
+    private void WarmChildren(Transform t, int start)
+    {
+        int end = Math.Min(start + WarmBlock, t.ChildCount);
+        if (end - start < 2)
+            return;
+        int sum = 0;
+        for (int i = start; i < end; i++)
+            sum += t.GetChild(i).SceneObject.Components.Count;
+        for (int i = start; i < end; i++)
+            if (t.GetChild(i).SceneObject.Components is { Count: > 0 } components)
+                sum += components[0].IsDestroyed ? 1 : 0;
+        _warmth = sum;
     }
 
     private static void AddGraphic(Canvas canvas, Graphic g, UIRect? rect, Vector2 size, float alpha, bool blocks)

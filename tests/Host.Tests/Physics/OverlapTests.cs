@@ -45,6 +45,9 @@ public class OverlapTests
         Assert.Equal(new[] { "s0", "s1" }, buffer[..2].Select(c => c!.Name).Order());
         Assert.Same(stale, buffer[2]);
         Assert.Equal(0, host.Physics.OverlapSphere(new Vector3(50, 0, 0), 1, buffer));
+        // An empty buffer takes nothing, with colliders inside or not.
+        Assert.Equal(0, host.Physics.OverlapSphere(Vector3.Zero, 1, Array.Empty<Collider?>()));
+        Assert.Equal(0, host.Physics.OverlapBox(Vector3.Zero, Vector3.One, Quaternion.Identity, Array.Empty<Collider?>()));
     }
 
     [Fact]

@@ -55,15 +55,20 @@ public class SexyOverlap : SmartScript, IRecyclable
     /// <summary>Runs one query now and replaces the results.</summary>
     public void Cast()
     {
-        // Only the entries the last cast wrote can be set: the rest of the buffer is empty already.
-        Array.Clear(_colliders, 0, _written);
+        // Only the entries the last cast wrote can be set: the rest of the buffer is empty already. After a cast
+        // that found nothing (most of a crowd's sensors, most frames), neither the buffer nor the list is touched:
+        // both lie apart from the sensor in memory.
+        bool hadAny = _written > 0;
+        if (hadAny)
+            Array.Clear(_colliders, 0, _written);
         var centre = QueryCentre();
         float radius = _radius * Transform.LocalScale.X;
         _written = Host.Physics.OverlapSphere(centre, radius, _colliders, _layer);
 
         Touched = null;
         HasTouch = false;
-        AllTouched.Clear();
+        if (hadAny)
+            AllTouched.Clear();
         var own = SceneObject;
         for (int i = 0; i < _written; i++)
         {

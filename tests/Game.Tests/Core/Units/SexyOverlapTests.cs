@@ -103,6 +103,48 @@ public class SexyOverlapTests
     }
 
     [Fact]
+    public void EachCast_ReplacesTheLast_WithNothingOfAnEarlierCastLeft()
+    {
+        var host = TestGame.WithScene();
+        var sensor = host.Sensor(Vector3.Zero, radius: 2f, setup: s => s._autoCastInUpdate = false);
+        var a = host.Target(new Vector3(1, 0, 0), name: "a");
+        var b = host.Target(new Vector3(-1, 0, 0), name: "b");
+        // Each step: where the two targets stand, then what the cast must hold.
+        var steps = new (float A, float B, string[] Touched)[]
+        {
+            (1, -1, new[] { "a", "b" }),
+            (10, 10, new string[0]),
+            (10, 10, new string[0]),
+            (10, 1, new[] { "b" }),
+            (10, 10, new string[0]),
+        };
+        foreach (var (ax, bx, touched) in steps)
+        {
+            a.Transform.Position = new Vector3(ax, 0, 0);
+            b.Transform.Position = new Vector3(bx, 0, 0);
+            host.Step();
+            sensor.Cast();
+
+            Assert.Equal(touched, sensor.AllTouched.Select(c => c.Name).Order());
+            Assert.Equal(touched.Length > 0, sensor.HasTouch);
+            Assert.Equal(touched.Length > 0, sensor.Touched is not null);
+        }
+    }
+
+    [Fact]
+    public void ASensorWithoutRoom_TouchesNothing()
+    {
+        var host = TestGame.WithScene();
+        var sensor = host.Sensor(Vector3.Zero, setup: s => { s._autoCastInUpdate = false; s._collidersCapacity = 0; });
+        host.Target(new Vector3(0.5f, 0, 0));
+        host.Step();
+        sensor.Cast();
+
+        Assert.False(sensor.HasTouch);
+        Assert.Empty(sensor.AllTouched);
+    }
+
+    [Fact]
     public void EntryDestroyedSinceTheCast_IsSkippedByNearestOfType_FailsNearest_AndGoesAtTheNextCast()
     {
         var host = TestGame.WithScene();
