@@ -84,7 +84,7 @@ public sealed class AnimationSystem : IFrameSystem
     }
 
     // A crowd's mixers and their playing states are read by nothing else in the frame, so each step would wait for
-    // them from memory one after the other. A block's are asked for together first, in two short walks whose
+    // them from memory one after the other. A block's are asked for together first, in short walks whose
     // reads do not wait on one another, and the steps then find them at hand. Reads only: nothing changes here.
     private const int WarmBlock = 32;
     private int _warmth;
@@ -99,6 +99,10 @@ public sealed class AnimationSystem : IFrameSystem
         for (int i = start; i < end; i++)
             if (entries[i].Mixer is { PlayingCount: > 0 } m)
                 sum += (int)m.PlayingAt(0).WrapMode;
+        // A pose that may wait asks where its object stands on the picture: its layer, then its place.
+        for (int i = start; i < end; i++)
+            if ((entries[i].Switches & PlayerSwitches.MayLeavePose) != 0 && entries[i].Component is not null)
+                sum += entries[i].Object.Layer + entries[i].Transform.Touch();
         _warmth = sum; // kept, so that the reads are made
     }
 

@@ -358,8 +358,12 @@ public sealed class Transform : HostObject
         _writes.Count++;
     }
 
-    /// <summary>Reads what a look at the world position reads first, to bring it near before a walk needs it.</summary>
-    internal int Touch() => _parentVersionSeen;
+    /// <summary>
+    /// Reads what a look at the world values reads (the marks, the position and both ends of the matrix), to bring
+    /// the transform near before a walk needs it. A transform spans several cache lines: one read brings only one.
+    /// </summary>
+    internal int Touch() => _parentVersionSeen ^ BitConverter.SingleToInt32Bits(_position.X)
+        ^ BitConverter.SingleToInt32Bits(_localToWorld.M11) ^ BitConverter.SingleToInt32Bits(_localToWorld.M43);
 
     private void Refresh()
     {

@@ -114,7 +114,7 @@ public sealed partial class ParticleManager : IFrameSystem
     }
 
     // A fight keeps hundreds of systems of a few particles each running, and stepping one waits for the system, its
-    // particles and its colour keys from memory, one after the other. A block's are asked for together first, in a
+    // particles, its colour keys and its transform from memory, one after the other. A block's are asked for together first, in a
     // walk whose reads do not wait on one another, and the steps then find them at hand. Reads only.
     private const int WarmBlock = 16;
     private float _warmth;
@@ -124,6 +124,8 @@ public sealed partial class ParticleManager : IFrameSystem
         float sum = 0;
         for (int i = start; i < end; i++)
             sum += _running[i].Touch();
+        for (int i = start; i < end; i++)
+            sum += _running[i].Transform.Touch();
         _warmth = sum; // kept, so that the reads are made
     }
 

@@ -33,6 +33,8 @@ public sealed partial class PhysicsWorld
         }
         for (int slot = 0; slot < _slotEnd; slot++)
         {
+            if (slot % WarmBlock == 0)
+                WarmTransforms(slot);
             if (_colliders[slot] is null)
                 continue;
             RefreshState(slot);
@@ -58,6 +60,21 @@ public sealed partial class PhysicsWorld
                 body.BoundRadius = 0.5f;
         _grid.Build();
         CopyItemBoxes();
+    }
+
+    // Each shape is built from its transform, and a crowd's transforms lie far apart in memory: a block's are asked
+    // for together first, in a walk whose reads do not wait on one another. Reads only.
+    private const int WarmBlock = 16;
+    private int _warmth;
+
+    private void WarmTransforms(int start)
+    {
+        int end = Math.Min(start + WarmBlock, _slotEnd);
+        int sum = 0;
+        for (int slot = start; slot < end; slot++)
+            if (_colliders[slot] is not null)
+                sum += _transforms[slot]!.Touch();
+        _warmth = sum;
     }
 
     /// <summary>A grid item with its collider's bounds and layer beside it, so a walk over a cell reads one run of memory.</summary>
