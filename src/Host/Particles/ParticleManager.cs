@@ -114,8 +114,9 @@ public sealed partial class ParticleManager : IFrameSystem
     }
 
     // A fight keeps hundreds of systems of a few particles each running, and stepping one waits for the system, its
-    // particles, its colour keys and its transform from memory, one after the other. A block's are asked for together first, in a
-    // walk whose reads do not wait on one another, and the steps then find them at hand. Reads only.
+    // particles, its colour keys and its transform from memory, one after the other. A block's are asked for
+    // together first, in walks whose reads do not wait on one another, and the steps then find them at hand. Reads
+    // only.
     private const int WarmBlock = 16;
     private float _warmth;
 
