@@ -7,7 +7,8 @@ internal sealed class SceneMeshLayer : IDrawLayer
 {
     // A crowd's renderers, objects, transforms and materials lie all over memory, and each renderer's are read one
     // after the other. A block's are asked for together first, in short walks whose reads do not wait on one
-    // another, and the drawing then finds them at hand. Reads only.
+    // another, and the drawing then finds them at hand; the next block's renderers are asked for too, so that they
+    // are on their way by then. Reads only.
     private const int WarmBlock = 32;
     private int _warmth;
 
@@ -41,5 +42,8 @@ internal sealed class SceneMeshLayer : IDrawLayer
             if (items[i].SceneObject.Transform.Parent is not null)
                 sum++;
         _warmth = sum; // kept, so that the reads are made
+        int next = Math.Min(end + WarmBlock, items.Count);
+        for (int i = end; i < next; i++)
+            MemoryHints.Prefetch(items[i], 2);
     }
 }

@@ -85,7 +85,8 @@ public sealed class AnimationSystem : IFrameSystem
 
     // A crowd's mixers and their playing states are read by nothing else in the frame, so each step would wait for
     // them from memory one after the other. A block's are asked for together first, in short walks whose
-    // reads do not wait on one another, and the steps then find them at hand. Reads only: nothing changes here.
+    // reads do not wait on one another, and the steps then find them at hand; the next block's mixers, objects and
+    // places are asked for too, so that they are on their way by then. Reads only: nothing changes here.
     private const int WarmBlock = 32;
     private int _warmth;
 
@@ -101,10 +102,23 @@ public sealed class AnimationSystem : IFrameSystem
                 sum += (int)m.PlayingAt(0).WrapMode;
         // A pose that may wait asks where its object stands on the picture: its layer, then its place.
         for (int i = start; i < end; i++)
-            if ((entries[i].Switches & PlayerSwitches.MayLeavePose) != 0 && entries[i].Component is not null)
+            if (MayWait(entries[i]))
                 sum += entries[i].Object.Layer + entries[i].Transform.Touch();
         _warmth = sum; // kept, so that the reads are made
+        int next = Math.Min(end + WarmBlock, _count);
+        for (int i = end; i < next; i++)
+        {
+            if (entries[i].Mixer is { } m)
+                MemoryHints.Prefetch(m, 2);
+            if (MayWait(entries[i]))
+            {
+                MemoryHints.Prefetch(entries[i].Object, 2);
+                MemoryHints.Prefetch(entries[i].Transform, 4);
+            }
+        }
     }
+
+    private static bool MayWait(in Entry e) => (e.Switches & PlayerSwitches.MayLeavePose) != 0 && e.Component is not null;
 
     private void StepPlayer(ref Entry e, AnimationPlayer p, float scaled, float unscaled)
     {

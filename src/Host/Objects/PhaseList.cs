@@ -93,19 +93,17 @@ internal sealed class PhaseList<TPhase>
     }
 
     // Each call waits for its component from memory before it can even be dispatched, and a crowd's components lie
-    // far apart. A block's are asked for together first, in a walk whose reads do not wait on one another, and the
-    // calls then find them at hand. Reads only.
+    // far apart. At the start of each block the next block's are asked for (the first two blocks together at the
+    // start of the walk), so they arrive while this block's calls run.
     private const int WarmBlock = 16;
-    private int _warmth;
 
-    private void Warm(ReadOnlySpan<Entry> walk, int start)
+    private static void Warm(ReadOnlySpan<Entry> walk, int start)
     {
-        int sum = 0;
-        int end = Math.Min(start + WarmBlock, walk.Length);
-        for (int k = start; k < end; k++)
+        int from = start == 0 ? 0 : start + WarmBlock;
+        int to = Math.Min(start + 2 * WarmBlock, walk.Length);
+        for (int k = from; k < to; k++)
             if (walk[k].Walk is { } c)
-                sum += c.UpdateSlot;
-        _warmth = sum; // kept, so that the reads are made
+                MemoryHints.Prefetch(c, 2);
     }
 
     public void Add(Component c)
