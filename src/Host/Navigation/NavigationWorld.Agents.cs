@@ -10,6 +10,9 @@ public sealed partial class NavigationWorld
     /// <summary>Slower than this (units per second) an agent does not turn toward its velocity.</summary>
     private const float MinTurnSpeed = 0.1f;
 
+    /// <summary>How many agents ahead of the one being placed its transform is asked for.</summary>
+    private const int PlaceAhead = 16;
+
     // The agents on the ground, in the order they are updated: one table of objects, transforms and walking state,
     // filled side by side (a removal moves the last agent into the gap).
     private NavigationAgent[] _agentObjects = new NavigationAgent[64];
@@ -55,8 +58,13 @@ public sealed partial class NavigationWorld
         }
         if (SeparationStrength > 0 && largest > 0)
             Separate(n, largest);
+        // Placing writes each transform in turn: the one a few places on is asked for while this one is written.
         for (int i = 0; i < n; i++)
+        {
+            if (i + PlaceAhead < n)
+                MemoryHints.Prefetch(transforms[i + PlaceAhead], 4);
             Place(ref states[i], transforms[i], _next[i] + _push[i], dt);
+        }
     }
 
     /// <summary>The agent's velocity for this frame: toward its route, within its speed and acceleration.</summary>
