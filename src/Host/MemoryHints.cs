@@ -21,7 +21,7 @@ internal static class MemoryHints
     }
 
     /// <summary>
-    /// Asks for the first <paramref name="lines"/> cache lines of <paramref name="o"/>, its header's line first.
+    /// Asks for the first <paramref name="lines"/> cache lines of <paramref name="o"/>, from the line of its type word.
     /// A hint only: nothing is read, the object may move before the memory arrives (the collector is free to move
     /// it, and a hint to an old address is merely wasted), and processors without the instruction ignore it.
     /// </summary>
