@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Host.Rendering;
 
 namespace Host.Particles;
@@ -23,8 +24,21 @@ public sealed partial class ParticleSystem
     [NonSerialized]
     private float _rateCarry;
 
+    // How often each burst has fired in this cycle. Systems have a burst or two: their counts are kept inline, so
+    // the many copies of an effect allocate nothing at their first play; only a longer list gets an array.
+    private const int InlineBursts = 4;
+
+    [InlineArray(InlineBursts)]
+    private struct BurstCounts
+    {
+        private int _first;
+    }
+
     [NonSerialized]
-    private int[] _burstsFired = Array.Empty<int>();
+    private BurstCounts _inlineBurstsFired;
+
+    [NonSerialized]
+    private int[] _moreBurstsFired = Array.Empty<int>();
 
     [NonSerialized]
     private uint _random;
@@ -111,21 +125,33 @@ public sealed partial class ParticleSystem
     private void FireBursts(float upTo)
     {
         var bursts = Bursts;
-        if (_burstsFired.Length < bursts.Count)
-            _burstsFired = new int[bursts.Count];
+        var fired = BurstsFired(bursts.Count);
         for (int b = 0; b < bursts.Count; b++)
         {
             var burst = bursts[b];
             int cycles = Math.Max(1, burst.Cycles);
-            while (_burstsFired[b] < cycles && burst.Time + _burstsFired[b] * MathF.Max(0f, burst.Interval) <= upTo)
+            while (fired[b] < cycles && burst.Time + fired[b] * MathF.Max(0f, burst.Interval) <= upTo)
             {
-                _burstsFired[b]++;
+                fired[b]++;
                 Emit(burst.Count);
             }
         }
     }
 
-    private void ResetBursts() => Array.Clear(_burstsFired);
+    private Span<int> BurstsFired(int count)
+    {
+        if (count <= InlineBursts)
+            return _inlineBurstsFired;
+        if (_moreBurstsFired.Length < count)
+            Array.Resize(ref _moreBurstsFired, count);
+        return _moreBurstsFired;
+    }
+
+    private void ResetBursts()
+    {
+        ((Span<int>)_inlineBurstsFired).Clear();
+        Array.Clear(_moreBurstsFired);
+    }
 
     private bool Spawn()
     {

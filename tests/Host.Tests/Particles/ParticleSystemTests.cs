@@ -32,21 +32,25 @@ public class ParticleSystemTests
         Assert.InRange(ps.ParticleCount, expected - 1, expected);
     }
 
-    [Fact]
-    public void Bursts_FireOncePerCycle_WithTheirRepeats()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)] // six bursts in all: more than a system keeps count of without an array
+    public void Bursts_FireOncePerCycle_WithTheirRepeats(int extraBursts)
     {
         var (host, ps) = Rig(p =>
         {
             p.Duration = 0.5f;
             p.Bursts.Add(new ParticleBurst(0f, 10));
             p.Bursts.Add(new ParticleBurst(0.2f, 5, Cycles: 3, Interval: 0.05f));
+            for (int i = 0; i < extraBursts; i++)
+                p.Bursts.Add(new ParticleBurst(0f, 1));
         });
         host.Step(6); // 0.1 s
-        Assert.Equal(10, ps.ParticleCount);
+        Assert.Equal(10 + extraBursts, ps.ParticleCount);
         host.Step(18); // 0.4 s
-        Assert.Equal(25, ps.ParticleCount);
+        Assert.Equal(25 + extraBursts, ps.ParticleCount);
         host.Step(12); // 0.6 s: the second cycle began
-        Assert.Equal(35, ps.ParticleCount);
+        Assert.Equal(35 + 2 * extraBursts, ps.ParticleCount);
     }
 
     [Fact]

@@ -82,6 +82,7 @@ public class ValueLabelTests
     [InlineData(12_399_999f, false, "12.3M")]
     [InlineData(2_147_483_647f, false, "2.1B")]
     [InlineData(5_000_000f, true, "5M$")]
+    [InlineData(-123_456f, true, "-123.4K$")]
     public void MoneyLabel_WithoutCounting_RoundsHalfToEven_AndAddsThePostfixWhenAsked(float money, bool postfix, string expected)
     {
         Launch();

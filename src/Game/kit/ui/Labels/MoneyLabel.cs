@@ -15,24 +15,54 @@ public class MoneyLabel : TrackableValueUI<float>
 
     public override TrackableValue<float> FindTrackable() => LazySugar.Require<GameProgressionDatabase>().Money;
 
+    // Longest text: a long in full with its sign, or a shortened one with its decimal and suffix, then the "$".
+    private const int MaxChars = 24;
+
+    // The text shown last. Money changes on every pickup, but above 100,000 the text only every hundred or more: the
+    // new text is written on the stack and made a string only when it differs.
+    private string _shown = "";
+
     protected override string ValueToText(float value)
     {
-        string number = ShortCount(DMath.Round(value));
-        return _useDollarPostfix ? number + "$" : number;
+        Span<char> text = stackalloc char[MaxChars];
+        int length = WriteShortCount(DMath.Round(value), text);
+        if (_useDollarPostfix)
+            text[length++] = '$';
+        if (!text[..length].SequenceEqual(_shown))
+            _shown = new string(text[..length]);
+        return _shown;
     }
 
     /// <summary>The count in full below 100,000; above, in thousands, millions or billions with one decimal, rounded down.</summary>
     public static string ShortCount(long count)
     {
+        Span<char> text = stackalloc char[MaxChars];
+        return new string(text[..WriteShortCount(count, text)]);
+    }
+
+    private static int WriteShortCount(long count, Span<char> into)
+    {
+        int written;
         if (Math.Abs(count) < 100_000)
-            return count.ToString(CultureInfo.InvariantCulture);
-        (long unit, string suffix) = Math.Abs(count) switch
         {
-            >= 1_000_000_000 => (1_000_000_000L, "B"),
-            >= 1_000_000 => (1_000_000L, "M"),
-            _ => (1_000L, "K"),
+            count.TryFormat(into, out written, default, CultureInfo.InvariantCulture);
+            return written;
+        }
+        (long unit, char suffix) = Math.Abs(count) switch
+        {
+            >= 1_000_000_000 => (1_000_000_000L, 'B'),
+            >= 1_000_000 => (1_000_000L, 'M'),
+            _ => (1_000L, 'K'),
         };
         long tenths = count / (unit / 10);
-        return (tenths / 10m).ToString("0.#", CultureInfo.InvariantCulture) + suffix;
+        (tenths / 10).TryFormat(into, out written, default, CultureInfo.InvariantCulture);
+        long digit = Math.Abs(tenths % 10);
+        if (digit != 0)
+        {
+            into[written++] = '.';
+            into[written++] = (char)('0' + digit);
+        }
+        into[written++] = suffix;
+        return written;
     }
 }
