@@ -126,6 +126,12 @@ internal sealed class CellGrid
             return;
         long width = (long)MaxX - MinX + 1, area = width * ((long)MaxZ - MinZ + 1);
         _isDense = area <= Math.Max(4096, 8 * _spans);
+        // The dense index is made as large as the largest area indexed densely for this many items, and grown with
+        // them in doublings: the area itself grows later and slowly, as a crowd spreads and the orbs it drops lie
+        // behind, and sizing by the area would make a new index at each of those steps, in the middle of a fight.
+        long wanted = _isDense ? Math.Max(area, 8 * _spans) : 8 * _spans;
+        if (_dense.Length < wanted)
+            _dense = new int[Math.Max(Math.Max(wanted, 4096), 2L * _dense.Length)];
         if (_isDense)
             IndexDensely((int)width, (int)area);
         else
@@ -163,8 +169,6 @@ internal sealed class CellGrid
 
     private void IndexDensely(int width, int area)
     {
-        if (_dense.Length < area)
-            _dense = new int[Math.Max(4096, 8 * _spans)]; // the largest area indexed densely for this many items
         Array.Fill(_dense, -1, 0, area);
         _denseWidth = width;
         for (int e = 0; e < _entryCount; e++)

@@ -21,6 +21,11 @@ public sealed partial class PhysicsWorld
         _dynamic.Clear();
         _still.Clear();
         _grid.Begin(_cellSize);
+        // Grown with the colliders, in one step, rather than by doublings later, as more of a crowd starts to move,
+        // touch or be pushed in a fight.
+        _participants.EnsureCapacity(_slotEnd);
+        _dynamic.EnsureCapacity(_slotEnd);
+        _shiftedSlots.EnsureCapacity(_slotEnd);
         foreach (var body in _bodies)
             body.BoundRadius = 0;
         // The layers first, in a tight pass of their own: many objects are then fetched at once rather than one
