@@ -48,13 +48,14 @@ public static class LevelGoalBench
             // SQUAD_GOAL_FRAMES: how many frames are measured (600 by default); more give the allocation samples below more to count.
             int frames = int.TryParse(Environment.GetEnvironmentVariable("SQUAD_GOAL_FRAMES"), out int f) && f > 0 ? f : 600;
             using var ticks = new AllocationTicks();
-            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-            int gcBefore = GC.CollectionCount(0);
             int shotSamples = 0;
             long shots = 0;
             var sw = new Stopwatch();
             // The processor time beside the wall clock: on a shared machine the wall clock also counts the waits.
+            // It is read before the allocations are counted, as reading it allocates.
             var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+            int gcBefore = GC.CollectionCount(0);
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             // The frames also fall into windows of WindowFrames: on a shared machine the least disturbed window
             // (the quickest) compares better between runs than the mean of all, which another program's burst moves.
             double quickestWindow = double.MaxValue;
@@ -75,9 +76,9 @@ public static class LevelGoalBench
                     shotSamples++;
                 }
             }
-            double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds;
             // Counting shots walks the scene with lists of its own: those bytes are taken out again.
             long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore - _countingBytes;
+            double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds;
 
             var squad = CommonGameplayFacade._squad;
             Console.WriteLine($"world canvases {host.UI.WorldCanvases.Count}, laid out {host.UI.WorldCanvases.Count(c => c.Graphics.Count > 0)}");

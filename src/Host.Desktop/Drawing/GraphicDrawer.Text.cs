@@ -18,7 +18,7 @@ internal sealed partial class GraphicDrawer
 
     private void DrawLabel(Label label)
     {
-        if (label.Text.Length == 0 || label.InheritedAlpha <= 0.001f)
+        if (label.TextLength == 0 || label.InheritedAlpha <= 0.001f)
             return;
         _frame = label.Host.Clock.FrameCount;
         var layout = _resources.Text;

@@ -55,7 +55,7 @@ internal sealed class TextLayout
         _lastSize = label.FontSize;
         float maxWidth = label.WordWrap && size.X > 0 ? size.X : float.PositiveInfinity;
 
-        var runs = label.Runs;
+        var runs = label.LayoutRuns;
         for (int r = 0; r < runs.Count; r++)
         {
             var run = runs[r];
@@ -68,7 +68,7 @@ internal sealed class TextLayout
                 continue;
             }
             var color = label.GetRunColor(run);
-            var text = run.Text;
+            var text = label.RunText(r);
             for (int i = 0; i < text.Length; i++)
             {
                 char c = text[i];

@@ -10,7 +10,11 @@ namespace Host.UI;
 /// </summary>
 public sealed class Label : Graphic
 {
-    private string _text = "";
+    // The text is a string, or, once set from characters, those characters in the label's own buffer until someone
+    // asks for the string: a counter that changes on every kill then shows each value without making one.
+    private string? _text = "";
+    private char[]? _chars;
+    private int _length;
     private float _fontSize = 24f;
     private bool _bold;
     private bool _richText = true;
@@ -19,19 +23,50 @@ public sealed class Label : Graphic
     [NonSerialized]
     private bool _dirty = true;
 
+    // The one run of a plain text set from characters holds no string of its own: its characters are the buffer's.
+    [NonSerialized]
+    private bool _runInBuffer;
+
     /// <summary>The text with its markup.</summary>
     public string Text
     {
-        get => _text;
+        get => _text ??= new string(_chars!, 0, _length);
         set
         {
             value ??= "";
+            if (_text is null && value.AsSpan().SequenceEqual(Chars))
+            {
+                _text = value;
+                return;
+            }
             if (value == _text)
                 return;
             _text = value;
             _dirty = true;
         }
     }
+
+    /// <summary>The number of characters of <see cref="Text"/>, markup included.</summary>
+    public int TextLength => _text?.Length ?? _length;
+
+    /// <summary>
+    /// Sets the text from characters, which the label copies: an unchanged text costs nothing, and a changed one
+    /// makes no string until <see cref="Text"/> is read.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (text.SequenceEqual(Chars))
+            return;
+        if (_chars is null || _chars.Length < text.Length)
+            _chars = new char[Math.Max(text.Length, Math.Max(16, 2 * (_chars?.Length ?? 0)))];
+        text.CopyTo(_chars);
+        _length = text.Length;
+        _text = null;
+        _dirty = true;
+    }
+
+    // The text's characters, wherever they are kept.
+    private ReadOnlySpan<char> Chars => _text is not null ? _text : _chars.AsSpan(0, _length);
 
     /// <summary>The size of untagged text, in the rectangle's local units.</summary>
     public float FontSize
@@ -74,11 +109,32 @@ public sealed class Label : Graphic
     {
         get
         {
+            var runs = LayoutRuns;
+            if (_runInBuffer)
+            {
+                _runs[0] = _runs[0] with { Text = Text };
+                _runInBuffer = false;
+            }
+            return runs;
+        }
+    }
+
+    /// <summary>
+    /// The runs as the backend lays them out, with <see cref="RunText"/> for their characters: a plain text set from
+    /// characters is laid out from the label's buffer, with no string made.
+    /// </summary>
+    internal IReadOnlyList<TextRun> LayoutRuns
+    {
+        get
+        {
             if (_dirty)
                 Reparse();
             return _runs;
         }
     }
+
+    /// <summary>The characters of the run at <paramref name="index"/> of <see cref="LayoutRuns"/>.</summary>
+    internal ReadOnlySpan<char> RunText(int index) => _runInBuffer ? _chars.AsSpan(0, _length) : _runs[index].Text;
 
     /// <summary>The characters the label shows, without markup and without its sprites.</summary>
     public string PlainText => UI.RichText.ToPlainText(Runs);
@@ -108,15 +164,26 @@ public sealed class Label : Graphic
     private void Reparse()
     {
         _dirty = false;
-        if (_richText)
+        _runInBuffer = false;
+        if (_text is null && (!_richText || _chars.AsSpan(0, _length).IndexOf('<') < 0))
         {
-            UI.RichText.Parse(_text, _fontSize, _bold, _runs);
+            // A plain text in the buffer is one run, as the parser would make it; its characters stay where they are.
+            _runs.Clear();
+            if (_length > 0)
+            {
+                _runs.Add(new TextRun("", null, _bold, false, _fontSize));
+                _runInBuffer = true;
+            }
+        }
+        else if (_richText)
+        {
+            UI.RichText.Parse(Text, _fontSize, _bold, _runs);
         }
         else
         {
             _runs.Clear();
-            if (_text.Length > 0)
-                _runs.Add(new TextRun(_text, null, _bold, false, _fontSize));
+            if (Text.Length > 0)
+                _runs.Add(new TextRun(Text, null, _bold, false, _fontSize));
         }
     }
 }

@@ -100,6 +100,51 @@ public class RichTextTests
         Assert.Equal("<b>as is</b>", label.PlainText);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Label_SetFromCharacters_IsLaidOutFromThem_WithoutMakingAString(bool richText)
+    {
+        var host = new GameHost();
+        var label = host.CreateObject("money").AddComponent<Label>();
+        (label.RichText, label.Bold, label.FontSize) = (richText, true, 20);
+        label.SetText("1234$");
+        _ = label.LayoutRuns;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        label.SetText("99$");
+        _ = label.LayoutRuns;
+        bool laidOutFromTheBuffer = label.RunText(0).SequenceEqual("99$");
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.True(laidOutFromTheBuffer);
+        Assert.Equal(3, label.TextLength);
+        Assert.Equal("'99$' b", Describe(Assert.Single(label.Runs)));
+        Assert.Equal("99$", label.Text);
+    }
+
+    [Fact]
+    public void Label_SetFromCharacters_ParsesMarkup_ComparesWithText_AndACopyKeepsItsOwnCharacters()
+    {
+        var host = new GameHost();
+        var label = host.CreateObject("l").AddComponent<Label>();
+        label.FontSize = 20;
+        label.SetText("<b>12</b>");
+        Assert.Equal("'12' b", Describe(Assert.Single(label.Runs)));
+
+        label.SetText("34");
+        var copy = host.Instantiate(label);
+        copy.SetText("56");
+        Assert.Equal(("34", "56"), (label.PlainText, copy.PlainText));
+
+        label.Text = "78";
+        label.SetText("78");
+        Assert.Equal("'78'", Describe(Assert.Single(label.Runs)));
+        label.SetText("");
+        Assert.Equal(("", 0), (label.Text, label.TextLength));
+        Assert.Empty(label.Runs);
+    }
+
     [Fact]
     public void Label_RunColours_FollowTheLabelsAlphaAndGroups()
     {

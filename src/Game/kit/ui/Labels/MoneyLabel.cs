@@ -18,19 +18,19 @@ public class MoneyLabel : TrackableValueUI<float>
     // Longest text: a long in full with its sign, or a shortened one with its decimal and suffix, then the "$".
     private const int MaxChars = 24;
 
-    // The text shown last. Money changes on every pickup, but above 100,000 the text only every hundred or more: the
-    // new text is written on the stack and made a string only when it differs.
-    private string _shown = "";
-
-    protected override string ValueToText(float value)
+    // Money changes on every pickup: its text is written on the stack and copied into the label, with no string made.
+    protected override void ShowValue(float value)
     {
         Span<char> text = stackalloc char[MaxChars];
-        int length = WriteShortCount(DMath.Round(value), text);
+        SetText(text[..WriteText(value, text)]);
+    }
+
+    private int WriteText(float value, Span<char> into)
+    {
+        int length = WriteShortCount(DMath.Round(value), into);
         if (_useDollarPostfix)
-            text[length++] = '$';
-        if (!text[..length].SequenceEqual(_shown))
-            _shown = new string(text[..length]);
-        return _shown;
+            into[length++] = '$';
+        return length;
     }
 
     /// <summary>The count in full below 100,000; above, in thousands, millions or billions with one decimal, rounded down.</summary>

@@ -66,6 +66,9 @@ public abstract class TrackableValueUI<T> : Component
     /// <summary>The text of a value drawn without counting.</summary>
     protected virtual string ValueToText(T value) => value?.ToString() ?? "";
 
+    /// <summary>Writes a value drawn without counting to the label: <see cref="ValueToText"/>'s text.</summary>
+    protected virtual void ShowValue(T value) => SetText(ValueToText(value));
+
     /// <summary>The text of a counter step: the number rounded half to even.</summary>
     protected virtual string FloatToText(float value) => DMath.Round(value).ToString(CultureInfo.InvariantCulture);
 
@@ -100,7 +103,7 @@ public abstract class TrackableValueUI<T> : Component
             Count(value);
             return;
         }
-        SetText(ValueToText(value));
+        ShowValue(value);
         if (Host.Clock.Time - _timeSinceStart > PunchGrace && _punchMode != PunchMode.None)
             Punch();
     }
@@ -135,6 +138,13 @@ public abstract class TrackableValueUI<T> : Component
     {
         if (HostObject.IsAlive(_label))
             _label.Text = text;
+    }
+
+    /// <summary>Writes characters to the label, which copies them: no string is made for them.</summary>
+    protected void SetText(ReadOnlySpan<char> text)
+    {
+        if (HostObject.IsAlive(_label))
+            _label.SetText(text);
     }
 
     private static float ToFloat(T value) => value switch
