@@ -132,9 +132,6 @@ internal sealed class CellGrid
         long wanted = _isDense ? Math.Max(area, 8 * _spans) : 8 * _spans;
         if (_dense.Length < wanted)
             _dense = new int[Math.Max(Math.Max(wanted, 4096), 2L * _dense.Length)];
-        // So are the cells, for the most cells this many items can occupy (they occupy more as a crowd spreads).
-        if (_cells.Length < _spans)
-            _cells = new Cell[Math.Max(_spans, 2L * _cells.Length)];
         if (_isDense)
             IndexDensely((int)width, (int)area);
         else
