@@ -150,10 +150,12 @@ public sealed partial class PhysicsWorld
                 TestRay(slot, o, d, inv, layerMask, triggers, ref sink);
             return;
         }
-        foreach (int slot in _large)
-            TestRay(slot, o, d, inv, layerMask, triggers, ref sink);
-        foreach (int slot in _pending)
-            TestRay(slot, o, d, inv, layerMask, triggers, ref sink);
+        if ((_largeLayers & layerMask) != 0)
+            foreach (int slot in _large)
+                TestRay(slot, o, d, inv, layerMask, triggers, ref sink);
+        if ((_pendingLayers & layerMask) != 0)
+            foreach (int slot in _pending)
+                TestRay(slot, o, d, inv, layerMask, triggers, ref sink);
         if (_grid.CellCount == 0)
             return;
 

@@ -17,6 +17,7 @@ public sealed partial class PhysicsWorld
         _freedSinceBuild.Clear();
         _pending.Clear();
         _large.Clear();
+        _pendingLayers = _largeLayers = 0;
         _participants.Clear();
         _dynamic.Clear();
         _still.Clear();
@@ -58,6 +59,7 @@ public sealed partial class PhysicsWorld
             {
                 st.Flags |= ColliderFlags.Large;
                 _large.Add(slot);
+                _largeLayers |= st.LayerBit;
             }
         }
         foreach (var body in _bodies)
@@ -180,7 +182,9 @@ public sealed partial class PhysicsWorld
                     return;
             return;
         }
-        if (!VisitList(_large, min, max, layerMask, ref visitor) || !VisitList(_pending, min, max, layerMask, ref visitor))
+        if ((_largeLayers & layerMask) != 0 && !VisitList(_large, min, max, layerMask, ref visitor))
+            return;
+        if ((_pendingLayers & layerMask) != 0 && !VisitList(_pending, min, max, layerMask, ref visitor))
             return;
         if (_grid.CellCount == 0)
             return;

@@ -57,6 +57,10 @@ public sealed partial class PhysicsWorld : IFrameSystem
     private readonly CellGrid _grid = new();
     private readonly List<int> _large = new();
     private readonly List<int> _pending = new();
+    // The layers of the colliders in those two lists (those removed since may still count): a query for other
+    // layers passes over the lists without reading their colliders.
+    private int _largeLayers;
+    private int _pendingLayers;
     private readonly List<int> _participants = new();
     private readonly List<int> _dynamic = new();
     private readonly int[] _layerCollides = new int[Layers.Count];
@@ -187,6 +191,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
         _colliderCount++;
         RefreshState(slot);
         _pending.Add(slot);
+        _pendingLayers |= _states[slot].LayerBit;
     }
 
     internal void Unregister(Collider c)
