@@ -101,7 +101,7 @@ public static class LevelWindowBench
         Console.WriteLine("allocation samples (one per ~100 KB) by type:");
         foreach (var (type, count) in ticks.Top(5))
             Console.WriteLine($"  {count,4} {type}");
-        Console.WriteLine($"meshes: {window.InstancesDrawn} instances drawn ({window.Meshes.CulledThisFrame} outside the view, {window.Meshes.TracedThisFrame} traced), {window.Meshes.TrianglesThisFrame} triangles; shapes {window.ShapeTrianglesDrawn} triangles in {window.ShapeDrawCalls} draws");
+        Console.WriteLine($"meshes: {window.InstancesDrawn} instances drawn ({window.Meshes.CulledThisFrame} outside the view, {window.Meshes.TracedThisFrame} traced), {window.Meshes.TrianglesThisFrame} triangles; shapes {window.ShapeTrianglesDrawn} triangles and {window.ParticlePointsDrawn} points in {window.ShapeDrawCalls} draws");
         Console.WriteLine($"{1000 / ms:F1} frames per second: {ms:F2} ms per frame, of which the game {hostMs / frames:F2} ms; allocated {bytes / (double)frames:F0} bytes per frame");
         // The processor time of every thread, the rasteriser's included: what the frame costs on a busy machine.
         Console.WriteLine($"processor time {cpuMs:F1} ms per frame over all threads" + (mainMs >= 0 ? $", {mainMs:F1} ms of it on the window's thread" : ""));

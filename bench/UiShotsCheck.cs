@@ -47,6 +47,7 @@ public static class UiShotsCheck
             Crowd(host, window, "of boxes with bars", "ui-bars.png");
             host.Scenes.LoadSceneNow("Particles");
             Crowd(host, window, "of particles", "ui-particles.png");
+            SameAsQuads(window, window.DrawAndCapture(), "the fountains");
             Console.WriteLine($"particles alive: {host.Particles.TotalParticleCount}");
             // The same crowd packed closer, so that every count fits the picture: how the frame grows with the count.
             foreach (int n in ScaledCounts)
@@ -134,6 +135,7 @@ public static class UiShotsCheck
             Check("upgrade button shows green", IsGreen(picture.GetPixel(1280 - 160, 78)));
             var preview = picture.GetPixel(1280 - 24 - 150 + 16, 720 - 110 - 6);
             Check("raw image shows the effect camera's picture", MathF.Abs(preview.B - 0.4f) < 0.06f && MathF.Abs(preview.R - 0.2f) < 0.06f);
+            SameAsQuads(window, picture, "the shots' effects");
             input.ReleaseAll();
             host.InputSource = null;
         }
@@ -205,7 +207,7 @@ public static class UiShotsCheck
         double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         double ms = total.Elapsed.TotalMilliseconds / frames;
-        Console.WriteLine($"crowd {what}: {host.UI.WorldCanvases.Count} world canvases, {window.InstancesDrawn} mesh instances per frame ({window.Meshes.CulledThisFrame} outside the view), {window.Meshes.TrianglesThisFrame} triangles in {window.Meshes.DrawCallsThisFrame} draws; shapes {window.ShapeTrianglesDrawn} triangles in {window.ShapeDrawCalls} draws");
+        Console.WriteLine($"crowd {what}: {host.UI.WorldCanvases.Count} world canvases, {window.InstancesDrawn} mesh instances per frame ({window.Meshes.CulledThisFrame} outside the view), {window.Meshes.TrianglesThisFrame} triangles in {window.Meshes.DrawCallsThisFrame} draws; shapes {window.ShapeTrianglesDrawn} triangles and {window.ParticlePointsDrawn} points in {window.ShapeDrawCalls} draws");
         Console.WriteLine($"crowd {what}: {1000 / ms:F1} frames per second: {ms:F2} ms per frame, of which host {hostMs / frames:F2} ms; allocated {bytes / (double)frames:F1} bytes per frame; processor time {cpuMs:F1} ms per frame over all threads");
         var path = Path.Combine(Path.GetTempPath(), file);
         window.DrawAndCapture().SavePng(path);
@@ -217,6 +219,31 @@ public static class UiShotsCheck
     private static bool IsDark(HostColor c) => c.R < 0.45f && c.G < 0.55f && c.B < 0.6f;
 
     private static bool IsGreen(HostColor c) => c.G > 0.6f && c.R < 0.5f && c.B < 0.5f;
+
+    // The frame just captured with the particles as points, drawn again with them as quads: the two must match but
+    // for roundings at the discs' rims and single pixels on the edges of turned squares, which the rasteriser takes
+    // either side of a triangle's edge and the points' fragments either side of the square's.
+    private static void SameAsQuads(DesktopWindow window, FrameCapture points, string what)
+    {
+        if (!window.ParticlesAsPoints)
+        {
+            Console.WriteLine($"particles of {what}: drawn as quads on this window");
+            return;
+        }
+        window.ParticlesAsPoints = false;
+        var quads = window.DrawAndCapture();
+        window.ParticlesAsPoints = true;
+        int differ = 0, clearly = 0;
+        for (int i = 0; i < points.Rgba.Length; i += 4)
+        {
+            int d = Math.Max(Math.Abs(points.Rgba[i] - quads.Rgba[i]), Math.Max(Math.Abs(points.Rgba[i + 1] - quads.Rgba[i + 1]), Math.Abs(points.Rgba[i + 2] - quads.Rgba[i + 2])));
+            differ += d > 0 ? 1 : 0;
+            clearly += d > 16 ? 1 : 0;
+        }
+        int pixels = points.Width * points.Height;
+        Console.WriteLine($"particles of {what} as points and as quads: {differ} of {pixels} pixels differ, {clearly} by more than 16 of 255");
+        Check($"particles of {what} look the same as points", differ <= pixels / 100 && clearly <= pixels / 5000);
+    }
 
     private static void Check(string what, bool ok) => Console.WriteLine($"{(ok ? "ok  " : "FAIL")} {what}");
 }

@@ -18,11 +18,24 @@ public sealed partial class DesktopWindow
     /// <summary>The mesh batch, with its statistics of the last frame: instances drawn and culled, triangles, draw calls.</summary>
     public MeshBatch Meshes => _meshes;
 
+    /// <summary>
+    /// Whether particles are drawn as points of the rasteriser where the window can (true by default, and false on a
+    /// window that cannot); false draws them as quads, as the same picture.
+    /// </summary>
+    public bool ParticlesAsPoints
+    {
+        get => _drawing.Points.Ready && _drawing.Points.Enabled;
+        set => _drawing.Points.Enabled = value;
+    }
+
     /// <summary>Triangles of shapes, text, sprites and particles drawn in the last frame.</summary>
     public int ShapeTrianglesDrawn => _drawing.Batch.Triangles;
 
     /// <summary>Draw calls of shapes, text, sprites and particles in the last frame.</summary>
-    public int ShapeDrawCalls => _drawing.Batch.DrawCalls;
+    public int ShapeDrawCalls => _drawing.Batch.DrawCalls + _drawing.Points.DrawCalls;
+
+    /// <summary>Particles drawn as points in the last frame.</summary>
+    public int ParticlePointsDrawn => _drawing.Points.Drawn;
 
     /// <summary>
     /// Shows the picture drawn last and draws the host's current state. The new picture is shown at the next draw:
@@ -49,6 +62,7 @@ public sealed partial class DesktopWindow
         ShowWaitingPicture();
         _meshes.BeginFrame();
         _drawing.Batch.Triangles = _drawing.Batch.DrawCalls = 0;
+        _drawing.Points.DrawCalls = _drawing.Points.Drawn = 0;
         DrawTextureCameras();
         var camera = Camera.Main(_host, _cameraBuffer);
         _context.Camera = camera;
@@ -61,6 +75,9 @@ public sealed partial class DesktopWindow
             var background = camera?.Background ?? NoCameraBackground;
             FullClear.Clear(RaylibSpace.ToRaylib(background));
             DrawSky(background);
+            // The rasteriser clears and fills the picture's background while the world's meshes are gathered.
+            Rlgl.DrawRenderBatchActive();
+            DriverQueue.Submit();
             if (camera is not null)
                 DrawWorld(camera);
             RunPass(world: false);

@@ -231,6 +231,8 @@ public sealed class MeshBatch : IDisposable
         }
         _stream.AppendAll(_jobs, jobs);
         _stream.Flush();
+        // The rasteriser starts on the opaque meshes (the ground) while the round shapes are placed.
+        DriverQueue.Submit();
         if (_round is { } round)
         {
             Draw(round.Shapes, _traced);

@@ -8,8 +8,10 @@ namespace Host.Desktop.Drawing;
 /// Draws every live particle of the host's particle systems as a quad facing the camera, the particle's size
 /// across, in its colour times its system's material colour: a disc with a smooth rim for
 /// <see cref="ParticleLook.Circle"/>, a square turned by the particle's rotation for <see cref="ParticleLook.Square"/>.
-/// Blended and depth tested against the scene without writing depth, in one batch for all systems; systems on a
-/// layer the camera does not see are skipped.
+/// Blended and depth tested against the scene without writing depth, in the systems' and their particles' order;
+/// systems on a layer the camera does not see are skipped, and so are particles whose quad lies wholly outside the
+/// view. Where the window can, a particle is drawn as a point of the rasteriser (<see cref="ParticlePoints"/>), which
+/// costs a software rasteriser much less than a quad's two triangles; otherwise as a quad of the geometry batch.
 /// </summary>
 internal sealed class ParticleLayer : IDrawLayer
 {
@@ -25,8 +27,9 @@ internal sealed class ParticleLayer : IDrawLayer
         var systems = context.Host.Particles.SystemsWithParticles;
         if (camera is null || systems.Count == 0)
             return;
-        var right = RaylibSpace.ToRaylib(camera.Transform.Right);
-        var up = RaylibSpace.ToRaylib(camera.Transform.Up);
+        var view = new PointView(camera, context.Width, context.Height);
+        var points = _resources.Points;
+        var batch = _resources.Batch;
         for (int s = 0; s < systems.Count; s++)
         {
             var system = systems[s];
@@ -43,24 +46,46 @@ internal sealed class ParticleLayer : IDrawLayer
                 uint color = Painter.Pack(p.Color * tint);
                 if (color >> 24 == 0 || !(p.Size > 0))
                     continue;
-                var position = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
+                var position = RaylibSpace.ToRaylib(local ? Vector3.Transform(p.Position, toWorld) : p.Position);
+                float cos = 1, sin = 0;
+                if (!disc)
+                {
+                    float a = p.Rotation * (MathF.PI / 180f);
+                    cos = MathF.Cos(a);
+                    sin = MathF.Sin(a);
+                }
+                // A turned square's point is its bounding box.
+                float across = disc ? p.Size : p.Size * (MathF.Abs(cos) + MathF.Abs(sin));
+                var how = points.Classify(view, position, across, out float pixels);
+                if (how == ParticleDraw.Hidden)
+                    continue;
+                // Points and quads are drawn in the particles' order: what waits in the other is drawn first.
+                if (how == ParticleDraw.Point)
+                {
+                    if (batch.IndexCount > 0)
+                        batch.Flush();
+                    points.Add(position, pixels, cos, sin, disc, color);
+                    continue;
+                }
+                if (points.Count > 0)
+                    points.Flush();
                 float half = p.Size / 2;
                 Vector3 x, y;
                 if (disc)
                 {
-                    x = right * half;
-                    y = up * half;
+                    x = view.Right * half;
+                    y = view.Up * half;
                 }
                 else
                 {
-                    float a = p.Rotation * (MathF.PI / 180f), cos = MathF.Cos(a) * half, sin = MathF.Sin(a) * half;
-                    x = right * cos + up * sin;
-                    y = up * cos - right * sin;
+                    x = view.Right * (cos * half) + view.Up * (sin * half);
+                    y = view.Up * (cos * half) - view.Right * (sin * half);
                 }
-                Quad(RaylibSpace.ToRaylib(position), x, y, color, disc);
+                Quad(position, x, y, color, disc);
             }
         }
-        _resources.Batch.Flush();
+        points.Flush();
+        batch.Flush();
     }
 
     private void Quad(Vector3 centre, Vector3 x, Vector3 y, uint color, bool disc)

@@ -1,27 +1,12 @@
 using System.Numerics;
-using Host;
 using Host.Desktop.Drawing;
-using Host.Rendering;
 
 namespace App.Tests.Desktop;
 
 public class MeshViewTests
 {
     // A camera at the origin looking along +Z, 60 degrees tall, on a 16:9 picture 720 pixels tall.
-    private static MeshView View()
-    {
-        var host = new GameHost();
-        Camera? camera = null;
-        host.Scenes.Add("View", _ =>
-        {
-            camera = host.CreateObject("Camera").AddComponent<Camera>();
-            camera.FieldOfView = 60;
-            camera.NearClip = 0.3f;
-            camera.FarClip = 100;
-        });
-        host.Scenes.LoadSceneNow("View");
-        return MeshView.Of(camera!, 16f / 9f, 720);
-    }
+    private static MeshView View() => MeshView.Of(ViewCamera.AtOrigin(), 16f / 9f, 720);
 
     [Theory]
     [InlineData(0, 0, 10, 0.5f, true)]      // straight ahead
