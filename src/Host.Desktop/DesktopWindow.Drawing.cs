@@ -75,9 +75,6 @@ public sealed partial class DesktopWindow
             var background = camera?.Background ?? NoCameraBackground;
             FullClear.Clear(RaylibSpace.ToRaylib(background));
             DrawSky(background);
-            // The rasteriser clears and fills the picture's background while the world's meshes are gathered.
-            Rlgl.DrawRenderBatchActive();
-            DriverQueue.Submit();
             if (camera is not null)
                 DrawWorld(camera);
             RunPass(world: false);

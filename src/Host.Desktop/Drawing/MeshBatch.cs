@@ -231,11 +231,13 @@ public sealed class MeshBatch : IDisposable
         }
         _stream.AppendAll(_jobs, jobs);
         _stream.Flush();
-        // The rasteriser starts on the opaque meshes (the ground) while the round shapes are placed.
+        // The rasteriser starts on what is drawn so far (the ground, then the crowd's round shapes) while the next
+        // part is placed.
         DriverQueue.Submit();
         if (_round is { } round)
         {
-            Draw(round.Shapes, _traced);
+            if (Draw(round.Shapes, _traced))
+                DriverQueue.Submit();
             Draw(round.Discs, _discs);
         }
         Rlgl.EnableColorBlend();
@@ -252,16 +254,18 @@ public sealed class MeshBatch : IDisposable
         return true;
     }
 
-    private void Draw<TVertex, TItem>(PlacedStream<TVertex, TItem> stream, Bucket<TItem> items)
+    // False when there was nothing to draw.
+    private bool Draw<TVertex, TItem>(PlacedStream<TVertex, TItem> stream, Bucket<TItem> items)
         where TVertex : unmanaged
         where TItem : struct
     {
         if (items.Count == 0)
-            return;
+            return false;
         stream.AppendAll(items.Items, items.Count);
         stream.Flush();
         TracedThisFrame += items.Count;
         items.Count = 0;
+        return true;
     }
 
     private void Append(int slot, Bucket<Instance> bucket)
