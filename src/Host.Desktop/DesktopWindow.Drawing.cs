@@ -48,12 +48,14 @@ public sealed partial class DesktopWindow
 
     // Whether a drawn picture waits to be shown.
     private bool _pictureWaiting;
+    private readonly RasteriserPace _pace = new();
 
     private void ShowWaitingPicture()
     {
         if (!_pictureWaiting)
             return;
         _pictureWaiting = false;
+        _pace.BeforeShowing();
         Raylib.SwapScreenBuffer();
     }
 
@@ -61,6 +63,7 @@ public sealed partial class DesktopWindow
     {
         ShowWaitingPicture();
         _meshes.BeginFrame();
+        _meshes.SubmitEarly = _pace.Behind;
         _drawing.Batch.Triangles = _drawing.Batch.DrawCalls = 0;
         _drawing.Points.DrawCalls = _drawing.Points.Drawn = 0;
         DrawTextureCameras();
@@ -84,6 +87,7 @@ public sealed partial class DesktopWindow
         {
             Rlgl.DrawRenderBatchActive();
             DriverQueue.Submit();
+            _pace.PictureHandedOver();
             _pictureWaiting = true;
         }
     }

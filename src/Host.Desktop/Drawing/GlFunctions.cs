@@ -16,6 +16,9 @@ internal static unsafe class GlFunctions
     public static readonly delegate* unmanaged<uint, int, int, void> DrawArrays = (delegate* unmanaged<uint, int, int, void>)Find("glDrawArrays");
     public static readonly delegate* unmanaged<uint, float*, void> GetFloatv = (delegate* unmanaged<uint, float*, void>)Find("glGetFloatv");
     public static readonly delegate* unmanaged<int, int, int, int, void> Viewport = (delegate* unmanaged<int, int, int, int, void>)Find("glViewport");
+    public static readonly delegate* unmanaged<uint, uint, IntPtr> FenceSync = (delegate* unmanaged<uint, uint, IntPtr>)Find("glFenceSync");
+    public static readonly delegate* unmanaged<IntPtr, uint, ulong, uint> ClientWaitSync = (delegate* unmanaged<IntPtr, uint, ulong, uint>)Find("glClientWaitSync");
+    public static readonly delegate* unmanaged<IntPtr, void> DeleteSync = (delegate* unmanaged<IntPtr, void>)Find("glDeleteSync");
     public static readonly delegate* unmanaged<uint, int*, void> GetIntegerv = (delegate* unmanaged<uint, int*, void>)Find("glGetIntegerv");
 
     private static IntPtr Load()

@@ -207,6 +207,9 @@ public sealed class MeshBatch : IDisposable
         _round?.ShapeShader.SetLight(towardsLight, color, ambient, viewPosition);
     }
 
+    /// <summary>Whether a flush hands its parts to the driver one by one, as they are drawn (see <see cref="RasteriserPace"/>).</summary>
+    internal bool SubmitEarly { get; set; }
+
     /// <summary>Draws what was added and empties the batch; false when nothing was waiting.</summary>
     internal bool Flush()
     {
@@ -231,12 +234,13 @@ public sealed class MeshBatch : IDisposable
         }
         _stream.AppendAll(_jobs, jobs);
         _stream.Flush();
-        // The rasteriser starts on what is drawn so far (the ground, then the crowd's round shapes) while the next
-        // part is placed.
-        DriverQueue.Submit();
+        // A rasteriser that keeps the window waiting starts on what is drawn so far (the ground, then the crowd's round
+        // shapes) while the next part is placed.
+        if (SubmitEarly)
+            DriverQueue.Submit();
         if (_round is { } round)
         {
-            if (Draw(round.Shapes, _traced))
+            if (Draw(round.Shapes, _traced) && SubmitEarly)
                 DriverQueue.Submit();
             Draw(round.Discs, _discs);
         }
