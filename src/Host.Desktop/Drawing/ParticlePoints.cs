@@ -64,8 +64,9 @@ internal sealed unsafe class ParticlePoints : IDisposable
     public int Drawn { get; set; }
 
     /// <summary>
-    /// Makes the shader and buffers on the window. Where its OpenGL lacks a call the points need or draws no point
-    /// larger than a pixel, <see cref="Ready"/> stays false and the particles are drawn as quads.
+    /// Makes the shader and buffers on the window. Where its OpenGL lacks a call the points need, draws no point
+    /// larger than a pixel or cannot compile their shader, <see cref="Ready"/> stays false and the particles are drawn
+    /// as quads.
     /// </summary>
     public void Prepare()
     {
