@@ -67,4 +67,35 @@ internal readonly struct MeshView
             pixels = 2f * radius * _pixelsPerUnitAtOne / z;
         return true;
     }
+
+    /// <summary>
+    /// How a particle's quad, facing the view across it at <paramref name="centre"/> (host space) and
+    /// <paramref name="across"/> units wide, is drawn, <paramref name="pixels"/> pixels across: not at all when the
+    /// quad, which lies at one depth, falls outside the near and far planes or wholly beside the picture; as a point
+    /// when points of that size are drawn (<paramref name="limits"/>, none where points are not drawn) and its centre
+    /// lies within the points' view; as a quad otherwise, and always without a known view.
+    /// </summary>
+    public ParticleDraw Particle(Vector3 centre, float across, PointLimits? limits, out float pixels)
+    {
+        pixels = 0;
+        if (!_set)
+            return ParticleDraw.Quad;
+        var d = centre - _eye;
+        float z = Vector3.Dot(d, _forward);
+        if (!(z > _near && z < _far))
+            return ParticleDraw.Hidden;
+        float toPixels = _pixelsPerUnitAtOne / z;
+        pixels = across * toPixels;
+        // How far the centre lies outside the picture, in pixels (negative inside): the picture's half width and
+        // height are its view's at one unit along it, in pixels.
+        float outX = (MathF.Abs(Vector3.Dot(d, _right)) / z - _tanX) * _pixelsPerUnitAtOne;
+        float outY = (MathF.Abs(Vector3.Dot(d, _up)) / z - _tanY) * _pixelsPerUnitAtOne;
+        float beyond = MathF.Max(outX, outY);
+        if (!(beyond - pixels * 0.5f <= 1))
+            return ParticleDraw.Hidden;
+        // A pixel short of the margin: a centre on the edge of the points' view may fall either side of it.
+        if (limits is not { } l || !(pixels >= l.Smallest && pixels <= l.Largest) || !(beyond < l.Margin - 1))
+            return ParticleDraw.Quad;
+        return ParticleDraw.Point;
+    }
 }

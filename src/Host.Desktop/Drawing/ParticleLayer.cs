@@ -27,7 +27,9 @@ internal sealed class ParticleLayer : IDrawLayer
         var systems = context.Host.Particles.SystemsWithParticles;
         if (camera is null || systems.Count == 0)
             return;
-        var view = new PointView(camera, context.Width, context.Height);
+        var view = MeshView.Of(camera, (float)context.Width / Math.Max(1, context.Height), context.Height);
+        var right = RaylibSpace.ToRaylib(camera.Transform.Right);
+        var up = RaylibSpace.ToRaylib(camera.Transform.Up);
         var points = _resources.Points;
         var batch = _resources.Batch;
         for (int s = 0; s < systems.Count; s++)
@@ -46,7 +48,7 @@ internal sealed class ParticleLayer : IDrawLayer
                 uint color = Painter.Pack(p.Color * tint);
                 if (color >> 24 == 0 || !(p.Size > 0))
                     continue;
-                var position = RaylibSpace.ToRaylib(local ? Vector3.Transform(p.Position, toWorld) : p.Position);
+                var position = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
                 float cos = 1, sin = 0;
                 if (!disc)
                 {
@@ -64,7 +66,7 @@ internal sealed class ParticleLayer : IDrawLayer
                 {
                     if (batch.IndexCount > 0)
                         batch.Flush();
-                    points.Add(position, pixels, cos, sin, disc, color);
+                    points.Add(RaylibSpace.ToRaylib(position), pixels, cos, sin, disc, color);
                     continue;
                 }
                 if (points.Count > 0)
@@ -73,15 +75,15 @@ internal sealed class ParticleLayer : IDrawLayer
                 Vector3 x, y;
                 if (disc)
                 {
-                    x = view.Right * half;
-                    y = view.Up * half;
+                    x = right * half;
+                    y = up * half;
                 }
                 else
                 {
-                    x = view.Right * (cos * half) + view.Up * (sin * half);
-                    y = view.Up * (cos * half) - view.Right * (sin * half);
+                    x = right * (cos * half) + up * (sin * half);
+                    y = up * (cos * half) - right * (sin * half);
                 }
-                Quad(position, x, y, color, disc);
+                Quad(RaylibSpace.ToRaylib(position), x, y, color, disc);
             }
         }
         points.Flush();

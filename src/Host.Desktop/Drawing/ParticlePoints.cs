@@ -15,7 +15,7 @@ namespace Host.Desktop.Drawing;
 /// A point is dropped whole when its centre leaves the view, so the points are drawn through a view wider than the
 /// picture by half the largest point on every side, on which the picture keeps its place: a particle reaching in from
 /// beyond the edge is drawn in part, as its quad would be. What the rasteriser cannot draw as a point of the right size
-/// is drawn as the batch's quad (see <see cref="Classify"/>).
+/// is drawn as the batch's quad (see <see cref="MeshView.Particle"/>).
 /// </para>
 /// </summary>
 internal sealed unsafe class ParticlePoints : IDisposable
@@ -117,37 +117,9 @@ internal sealed unsafe class ParticlePoints : IDisposable
         Ready = true;
     }
 
-    /// <summary>How a particle is drawn here (see <see cref="Classify(in PointView, Vector3, float, PointLimits?, out float)"/>).</summary>
-    public ParticleDraw Classify(in PointView view, Vector3 centre, float across, out float pixels) =>
-        Classify(view, centre, across, Ready && Enabled ? Limits : null, out pixels);
-
-    /// <summary>
-    /// How a particle centred at <paramref name="centre"/> (the window's space) whose square is
-    /// <paramref name="across"/> units wide is drawn in <paramref name="view"/>, <paramref name="pixels"/> pixels
-    /// across: not at all when its quad, which lies at one depth across the view, falls outside the near and far
-    /// planes or wholly beside the picture; as a point when points of that size are drawn (<paramref name="limits"/>,
-    /// none where points are not drawn) and its centre lies within the points' view; as a quad otherwise.
-    /// </summary>
-    public static ParticleDraw Classify(in PointView view, Vector3 centre, float across, PointLimits? limits, out float pixels)
-    {
-        pixels = 0;
-        var d = centre - view.Eye;
-        float z = Vector3.Dot(d, view.Forward);
-        if (!(z > view.Near && z < view.Far))
-            return ParticleDraw.Hidden;
-        float toPixels = view.PixelsPerUnit / z;
-        pixels = across * toPixels;
-        // How far the centre lies outside the picture, in pixels (negative inside).
-        float outX = MathF.Abs(Vector3.Dot(d, view.Right) * toPixels) - view.Width * 0.5f;
-        float outY = MathF.Abs(Vector3.Dot(d, view.Up) * toPixels) - view.Height * 0.5f;
-        float beyond = MathF.Max(outX, outY);
-        if (!(beyond - pixels * 0.5f <= 1))
-            return ParticleDraw.Hidden;
-        // A pixel short of the margin: a centre on the edge of the points' view may fall either side of it.
-        if (limits is not { } l || !(pixels >= l.Smallest && pixels <= l.Largest) || !(beyond < l.Margin - 1))
-            return ParticleDraw.Quad;
-        return ParticleDraw.Point;
-    }
+    /// <summary>How a particle is drawn here, as <see cref="MeshView.Particle"/> tells with these points' limits.</summary>
+    public ParticleDraw Classify(in MeshView view, Vector3 centre, float across, out float pixels) =>
+        view.Particle(centre, across, Ready && Enabled ? Limits : null, out pixels);
 
     /// <summary>
     /// Adds one point of <paramref name="pixels"/> pixels across at <paramref name="centre"/> (the window's space):
@@ -282,44 +254,12 @@ internal sealed unsafe class ParticlePoints : IDisposable
 }
 
 /// <summary>
-/// Where a camera looks from and what it takes in, in the window's space, as the window's world pass sets its view up:
-/// its place and axes, its near and far planes, the picture's size in pixels, and its pixels for one unit across at one
-/// unit along the view.
-/// </summary>
-internal readonly struct PointView
-{
-    public PointView(Host.Rendering.Camera camera, int width, int height)
-    {
-        var t = camera.Transform;
-        Eye = RaylibSpace.ToRaylib(t.Position);
-        Forward = RaylibSpace.ToRaylib(t.Forward);
-        Right = RaylibSpace.ToRaylib(t.Right);
-        Up = RaylibSpace.ToRaylib(t.Up);
-        Near = MathF.Max(camera.NearClip, 0.01f);
-        Far = MathF.Max(camera.FarClip, Near + 0.01f);
-        Width = Math.Max(1, width);
-        Height = Math.Max(1, height);
-        PixelsPerUnit = Height / (2 * (float)Math.Tan(camera.FieldOfView * Math.PI / 360.0));
-    }
-
-    public Vector3 Eye { get; }
-    public Vector3 Forward { get; }
-    public Vector3 Right { get; }
-    public Vector3 Up { get; }
-    public float Near { get; }
-    public float Far { get; }
-    public int Width { get; }
-    public int Height { get; }
-    public float PixelsPerUnit { get; }
-}
-
-/// <summary>
 /// The points a rasteriser draws as asked: from <paramref name="Smallest"/> to <paramref name="Largest"/> pixels
 /// across, through a view that reaches <paramref name="Margin"/> pixels past the picture on every side.
 /// </summary>
 internal readonly record struct PointLimits(float Smallest, float Largest, int Margin);
 
-/// <summary>How <see cref="ParticlePoints.Classify(in PointView, Vector3, float, out float)"/> has a particle drawn.</summary>
+/// <summary>How <see cref="MeshView.Particle"/> has a particle drawn.</summary>
 internal enum ParticleDraw
 {
     Hidden,

@@ -10,16 +10,16 @@ public class ParticlePointTests
     // Points from 1 to 255 pixels across, through a view 129 pixels wider than the picture on every side.
     private static readonly PointLimits Limits = new(1, 255, 129);
 
-    private static PointView View() => new(ViewCamera.AtOrigin(), Width, Height);
+    private static MeshView View() => MeshView.Of(ViewCamera.AtOrigin(), (float)Width / Height, Height);
 
     // The particle at depth z whose centre shows (right, up) pixels from the picture's centre, sized to show
-    // `pixels` pixels across; in the window's space, as the layer hands it over.
+    // `pixels` pixels across.
     private static ParticleDraw Classify(float right, float up, float z, float pixels, PointLimits? limits, out float shown)
     {
         var view = View();
-        float unitsPerPixel = z / view.PixelsPerUnit;
-        var centre = RaylibSpace.ToRaylib(new Vector3(right * unitsPerPixel, up * unitsPerPixel, z));
-        return ParticlePoints.Classify(view, centre, pixels * unitsPerPixel, limits, out shown);
+        float unitsPerPixel = z * 2 * MathF.Tan(MathF.PI / 6) / Height; // the camera is 60 degrees tall
+        var centre = new Vector3(right * unitsPerPixel, up * unitsPerPixel, z);
+        return view.Particle(centre, pixels * unitsPerPixel, limits, out shown);
     }
 
     [Theory]
