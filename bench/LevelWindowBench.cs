@@ -28,6 +28,9 @@ public static class LevelWindowBench
             host.UseDataFolder(folder);
             host.Ads.Mode = Host.Services.Ads.AdFillMode.NoFill;
             var data = GameContent.Register(host, CrowdDesign.With(EnemyCap));
+            // A fixed seed from the start: the ground's material is drawn when the scene loads, and with it fixed
+            // every run shows the same frame, so that the pictures of two builds compare pixel for pixel.
+            Host.Mathematics.GameRandom.InitState(0);
             host.Scenes.LoadSceneNow(LevelScene.Name);
             if (BenchWindow.OpenOrSkip(host) is not { } window)
                 return;
