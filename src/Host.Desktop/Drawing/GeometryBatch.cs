@@ -34,8 +34,6 @@ internal sealed unsafe class GeometryBatch : IDisposable
 
     private const int MaxIndices = MaxVertices * 3;
     private const int Buffers = 3;
-    private const int GlFloat = 0x1406;
-    private const int GlUnsignedByte = 0x1401;
 
     private readonly BatchVertex[] _vertices = new BatchVertex[MaxVertices];
     private readonly ushort[] _indices = new ushort[MaxIndices];
@@ -89,14 +87,10 @@ internal sealed unsafe class GeometryBatch : IDisposable
             _vao[b] = Rlgl.LoadVertexArray();
             Rlgl.EnableVertexArray(_vao[b]);
             _vbo[b] = Rlgl.LoadVertexBuffer(null, MaxVertices * BatchVertex.Size, true);
-            Rlgl.SetVertexAttribute(position, 3, GlFloat, false, BatchVertex.Size, 0);
-            Rlgl.EnableVertexAttribute(position);
-            Rlgl.SetVertexAttribute(texCoord, 2, GlFloat, false, BatchVertex.Size, 12);
-            Rlgl.EnableVertexAttribute(texCoord);
-            Rlgl.SetVertexAttribute(color, 4, GlUnsignedByte, true, BatchVertex.Size, 20);
-            Rlgl.EnableVertexAttribute(color);
-            Rlgl.SetVertexAttribute(box, 4, GlFloat, false, BatchVertex.Size, 24);
-            Rlgl.EnableVertexAttribute(box);
+            VertexAttribute.Floats(position, 3, BatchVertex.Size, 0);
+            VertexAttribute.Floats(texCoord, 2, BatchVertex.Size, 12);
+            VertexAttribute.Color(color, BatchVertex.Size, 20);
+            VertexAttribute.Floats(box, 4, BatchVertex.Size, 24);
             _ebo[b] = Rlgl.LoadVertexBufferElement(null, MaxIndices * sizeof(ushort), true);
             Rlgl.DisableVertexArray();
             Rlgl.DisableVertexBuffer();

@@ -32,23 +32,14 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>The location of the vertex attribute <paramref name="name"/>.</summary>
     public uint Attribute(string name) => (uint)Raylib.GetShaderLocationAttrib(_shader, name);
 
-    private const int GlFloat = 0x1406;
-    private const int GlUnsignedByte = 0x1401;
-
     /// <summary>
     /// Declares, on the bound vertex array, the attribute <paramref name="name"/> as <paramref name="size"/> floats
     /// <paramref name="offset"/> bytes into a vertex of <paramref name="stride"/> bytes.
     /// </summary>
-    public void Floats(string name, int size, int stride, int offset) => Declare(Attribute(name), size, GlFloat, false, stride, offset);
+    public void Floats(string name, int size, int stride, int offset) => VertexAttribute.Floats(Attribute(name), size, stride, offset);
 
     /// <summary>Declares the attribute <paramref name="name"/> as an 8-bit RGBA colour, as <see cref="Floats"/> does.</summary>
-    public void Color(string name, int stride, int offset) => Declare(Attribute(name), 4, GlUnsignedByte, true, stride, offset);
-
-    private static void Declare(uint at, int size, int type, bool normalized, int stride, int offset)
-    {
-        Rlgl.SetVertexAttribute(at, size, type, normalized, stride, offset);
-        Rlgl.EnableVertexAttribute(at);
-    }
+    public void Color(string name, int stride, int offset) => VertexAttribute.Color(Attribute(name), stride, offset);
 
     /// <summary>The location of the uniform <paramref name="name"/>.</summary>
     public int Uniform(string name) => Raylib.GetShaderLocation(_shader, name);

@@ -33,8 +33,6 @@ internal sealed unsafe class ParticlePoints : IDisposable
     // The widest view margin used, in pixels: points up to twice as large are drawn as points.
     private const int MostMargin = 1024;
     private const int GlCoreProfileBit = 0x1;
-    private const int GlFloat = 0x1406;
-    private const int GlUnsignedByte = 0x1401;
 
     private readonly PointVertex[] _points = new PointVertex[MaxPoints];
     private readonly uint[] _vao = new uint[Buffers];
@@ -104,12 +102,9 @@ internal sealed unsafe class ParticlePoints : IDisposable
             _vao[b] = Rlgl.LoadVertexArray();
             Rlgl.EnableVertexArray(_vao[b]);
             _vbo[b] = Rlgl.LoadVertexBuffer(null, MaxPoints * PointVertex.Size, true);
-            Rlgl.SetVertexAttribute(position, 3, GlFloat, false, PointVertex.Size, 0);
-            Rlgl.EnableVertexAttribute(position);
-            Rlgl.SetVertexAttribute(point, 3, GlFloat, false, PointVertex.Size, 12);
-            Rlgl.EnableVertexAttribute(point);
-            Rlgl.SetVertexAttribute(color, 4, GlUnsignedByte, true, PointVertex.Size, 24);
-            Rlgl.EnableVertexAttribute(color);
+            VertexAttribute.Floats(position, 3, PointVertex.Size, 0);
+            VertexAttribute.Floats(point, 3, PointVertex.Size, 12);
+            VertexAttribute.Color(color, PointVertex.Size, 24);
             Rlgl.DisableVertexArray();
             Rlgl.DisableVertexBuffer();
         }
@@ -173,9 +168,6 @@ internal sealed unsafe class ParticlePoints : IDisposable
         Drawn += _count;
         _count = 0;
     }
-
-    /// <summary>Forgets what was collected without drawing it.</summary>
-    public void Discard() => _count = 0;
 
     public void Dispose()
     {
