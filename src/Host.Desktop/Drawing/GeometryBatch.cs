@@ -38,9 +38,6 @@ internal sealed unsafe class GeometryBatch : IDisposable
     private readonly BatchVertex[] _vertices = new BatchVertex[MaxVertices];
     private readonly ushort[] _indices = new ushort[MaxIndices];
     private readonly uint[] _textures = new uint[GeometryShaderSource.TextureSlots];
-    private readonly uint[] _vao = new uint[Buffers];
-    private readonly uint[] _vbo = new uint[Buffers];
-    private readonly uint[] _ebo = new uint[Buffers];
     // The programs by what a draw holds: 1 for a texture, 2 for rounded boxes or rings; and their matrices' places.
     private readonly Shader[] _programs = new Shader[4];
     private readonly int[] _mvps = new int[4];
@@ -49,7 +46,7 @@ internal sealed unsafe class GeometryBatch : IDisposable
     private int _vertexCount;
     private int _indexCount;
     private int _textureCount;
-    private int _next;
+    private StreamBuffers? _buffers;
 
     /// <summary>Collects geometry; the shader and buffers are made by <see cref="Prepare"/> (or the first flush), so filling alone needs no window.</summary>
     public GeometryBatch()
@@ -82,22 +79,20 @@ internal sealed unsafe class GeometryBatch : IDisposable
         uint texCoord = (uint)Raylib.GetShaderLocationAttrib(first, "vertexTexCoord");
         uint color = (uint)Raylib.GetShaderLocationAttrib(first, "vertexColor");
         uint box = (uint)Raylib.GetShaderLocationAttrib(first, GeometryShaderSource.BoxAttribute);
-        for (int b = 0; b < Buffers; b++)
+        _buffers = MakeBuffers(position, texCoord, color, box);
+        _gpuReady = true;
+    }
+
+    // Apart from Prepare, which every flush calls: a closure over its locals would be made on every call, the early
+    // return included.
+    private static StreamBuffers MakeBuffers(uint position, uint texCoord, uint color, uint box) =>
+        new(BatchVertex.Size, MaxVertices, MaxIndices, () =>
         {
-            _vao[b] = Rlgl.LoadVertexArray();
-            Rlgl.EnableVertexArray(_vao[b]);
-            _vbo[b] = Rlgl.LoadVertexBuffer(null, MaxVertices * BatchVertex.Size, true);
             VertexAttribute.Floats(position, 3, BatchVertex.Size, 0);
             VertexAttribute.Floats(texCoord, 2, BatchVertex.Size, 12);
             VertexAttribute.Color(color, BatchVertex.Size, 20);
             VertexAttribute.Floats(box, 4, BatchVertex.Size, 24);
-            _ebo[b] = Rlgl.LoadVertexBufferElement(null, MaxIndices * sizeof(ushort), true);
-            Rlgl.DisableVertexArray();
-            Rlgl.DisableVertexBuffer();
-            Rlgl.DisableVertexBufferElement();
-        }
-        _gpuReady = true;
-    }
+        }, Buffers);
 
     private static Shader LoadShader(string fragment)
     {
@@ -200,8 +195,6 @@ internal sealed unsafe class GeometryBatch : IDisposable
         }
         Prepare();
         Rlgl.DrawRenderBatchActive();
-        int b = _next;
-        _next = (_next + 1) % Buffers;
         var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         int program = (_textureCount > 0 ? 1 : 0) | (_hasBoxes ? 2 : 0);
         Rlgl.EnableShader(_programs[program].Id);
@@ -211,17 +204,13 @@ internal sealed unsafe class GeometryBatch : IDisposable
             Rlgl.ActiveTextureSlot(i);
             Rlgl.EnableTexture(_textures[i]);
         }
-        Rlgl.EnableVertexArray(_vao[b]);
-        fixed (BatchVertex* v = _vertices)
-            Rlgl.UpdateVertexBuffer(_vbo[b], v, _vertexCount * BatchVertex.Size, 0);
-        fixed (ushort* ix = _indices)
-            Rlgl.UpdateVertexBufferElements(_ebo[b], ix, _indexCount * sizeof(ushort), 0);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        Rlgl.DrawVertexArrayElements(0, _indexCount, null);
+        fixed (BatchVertex* v = _vertices)
+        fixed (ushort* ix = _indices)
+            _buffers!.Draw(v, _vertexCount, ix, _indexCount);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-        Rlgl.DisableVertexArray();
         for (int i = _textureCount - 1; i >= 0; i--)
         {
             Rlgl.ActiveTextureSlot(i);
@@ -254,12 +243,7 @@ internal sealed unsafe class GeometryBatch : IDisposable
         if (!_gpuReady)
             return;
         _gpuReady = false;
-        for (int b = 0; b < Buffers; b++)
-        {
-            Rlgl.UnloadVertexArray(_vao[b]);
-            Rlgl.UnloadVertexBuffer(_vbo[b]);
-            Rlgl.UnloadVertexBuffer(_ebo[b]);
-        }
+        _buffers?.Dispose();
         foreach (var program in _programs)
             Raylib.UnloadShader(program);
     }

@@ -23,7 +23,6 @@ internal sealed unsafe class ParticlePoints : IDisposable
     public const int MaxPoints = 65536;
 
     private const int Buffers = 3;
-    private const uint GlPoints = 0x0000;
     private const uint GlProgramPointSize = 0x8642;
     private const uint GlPointSprite = 0x8861;
     private const uint GlPointSizeRange = 0x0B12;
@@ -35,13 +34,11 @@ internal sealed unsafe class ParticlePoints : IDisposable
     private const int GlCoreProfileBit = 0x1;
 
     private readonly PointVertex[] _points = new PointVertex[MaxPoints];
-    private readonly uint[] _vao = new uint[Buffers];
-    private readonly uint[] _vbo = new uint[Buffers];
     private Shader _shader;
     private int _mvp;
     private bool _spriteSwitch;
     private int _count;
-    private int _next;
+    private StreamBuffers? _buffers;
 
     /// <summary>Points collected and not drawn yet.</summary>
     public int Count => _count;
@@ -97,20 +94,19 @@ internal sealed unsafe class ParticlePoints : IDisposable
         uint position = (uint)Raylib.GetShaderLocationAttrib(_shader, "vertexPosition");
         uint color = (uint)Raylib.GetShaderLocationAttrib(_shader, "vertexColor");
         uint point = (uint)Raylib.GetShaderLocationAttrib(_shader, "vertexPoint");
-        for (int b = 0; b < Buffers; b++)
-        {
-            _vao[b] = Rlgl.LoadVertexArray();
-            Rlgl.EnableVertexArray(_vao[b]);
-            _vbo[b] = Rlgl.LoadVertexBuffer(null, MaxPoints * PointVertex.Size, true);
-            VertexAttribute.Floats(position, 3, PointVertex.Size, 0);
-            VertexAttribute.Floats(point, 3, PointVertex.Size, 12);
-            VertexAttribute.Color(color, PointVertex.Size, 24);
-            Rlgl.DisableVertexArray();
-            Rlgl.DisableVertexBuffer();
-        }
+        _buffers = MakeBuffers(position, point, color);
         Limits = limits;
         Ready = true;
     }
+
+    // Apart from Prepare: a closure over its locals would be made on every call, the early returns included.
+    private static StreamBuffers MakeBuffers(uint position, uint point, uint color) =>
+        new(PointVertex.Size, MaxPoints, 0, () =>
+        {
+            VertexAttribute.Floats(position, 3, PointVertex.Size, 0);
+            VertexAttribute.Floats(point, 3, PointVertex.Size, 12);
+            VertexAttribute.Color(color, PointVertex.Size, 24);
+        }, Buffers);
 
     /// <summary>How a particle is drawn here, as <see cref="MeshView.Particle"/> tells with these points' limits.</summary>
     public ParticleDraw Classify(in MeshView view, Vector3 centre, float across, out float pixels) =>
@@ -138,8 +134,6 @@ internal sealed unsafe class ParticlePoints : IDisposable
         if (_count == 0)
             return;
         Rlgl.DrawRenderBatchActive();
-        int b = _next;
-        _next = (_next + 1) % Buffers;
         // The view widened by the margin on every side, and the picture shrunk in it by as much: each pixel keeps its place.
         int* viewport = stackalloc int[4];
         GlFunctions.GetIntegerv(GlViewport, viewport);
@@ -149,20 +143,17 @@ internal sealed unsafe class ParticlePoints : IDisposable
         Rlgl.EnableShader(_shader.Id);
         Rlgl.SetUniformMatrix(_mvp, Raymath.MatrixMultiply(Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()), shrink));
         GlFunctions.Viewport(viewport[0] - margin, viewport[1] - margin, width + 2 * margin, height + 2 * margin);
-        Rlgl.EnableVertexArray(_vao[b]);
-        fixed (PointVertex* v = _points)
-            Rlgl.UpdateVertexBuffer(_vbo[b], v, _count * PointVertex.Size, 0);
         Rlgl.DisableDepthMask();
         GlFunctions.Enable(GlProgramPointSize);
         if (_spriteSwitch)
             GlFunctions.Enable(GlPointSprite);
-        GlFunctions.DrawArrays(GlPoints, 0, _count);
+        fixed (PointVertex* v = _points)
+            _buffers!.DrawPoints(v, _count);
         if (_spriteSwitch)
             GlFunctions.Disable(GlPointSprite);
         GlFunctions.Disable(GlProgramPointSize);
         Rlgl.EnableDepthMask();
         GlFunctions.Viewport(viewport[0], viewport[1], viewport[2], viewport[3]);
-        Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         DrawCalls++;
         Drawn += _count;
@@ -174,11 +165,7 @@ internal sealed unsafe class ParticlePoints : IDisposable
         if (!Ready)
             return;
         Ready = false;
-        for (int b = 0; b < Buffers; b++)
-        {
-            Rlgl.UnloadVertexArray(_vao[b]);
-            Rlgl.UnloadVertexBuffer(_vbo[b]);
-        }
+        _buffers?.Dispose();
         Raylib.UnloadShader(_shader);
     }
 
