@@ -32,4 +32,24 @@ internal struct AgentState
     // frame allows needs no angle worked out.
     public Vector2 Heading;
     public Quaternion WrittenRotation;
+
+    // The square round the agent (centre and half side) last searched for obstacles and the few found in it, under
+    // which version of the obstacles (0: none known); and where a search last found too many to keep, under which
+    // version.
+    public Vector2 KnownCentre;
+    public float KnownHalf;
+    public int KnownVersion;
+    public int KnownCount;
+    public KnownObstacles Known;
+    public Vector2 CrowdedCentre;
+    public int CrowdedVersion;
+}
+
+/// <summary>The obstacles (their places in the world's list) an agent found round it.</summary>
+[System.Runtime.CompilerServices.InlineArray(Size)]
+internal struct KnownObstacles
+{
+    public const int Size = 4;
+
+    private int _first;
 }

@@ -148,5 +148,10 @@ internal struct Footprint
         return tEnter < tExit;
     }
 
+    /// <summary>True when both outlines are exactly the same, field for field.</summary>
+    public readonly bool SameAs(in Footprint other) =>
+        IsCircle == other.IsCircle && Centre == other.Centre && Radius == other.Radius && U == other.U
+        && Half == other.Half && MinY == other.MinY && MaxY == other.MaxY && Min == other.Min && Max == other.Max;
+
     public static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 }

@@ -151,6 +151,8 @@ public sealed class NavigationAgent : Component
         state.Height = _height;
         state.UpdateRotation = _updateRotation;
         state.IsStopped = _isStopped;
+        // A new height or radius changes what a search round the agent finds.
+        state.KnownVersion = state.CrowdedVersion = 0;
     }
 
     private void SyncSettings()

@@ -18,9 +18,15 @@ public sealed partial class NavigationWorld
         // The first search also covers wherever this frame's step and push can take the agent, so that an empty
         // answer spares the push-out its own search.
         float settleReach = agent.Radius + agent.Speed * dt + 0.1f;
+        bool known = _footprints.Count > 0 && KnowsSurroundings(ref agent, p, lookAhead + agent.Radius + BlockMargin + settleReach);
+        if (known && agent.KnownCount == 0)
+        {
+            agent.NoObstacleNear = true;
+            return target;
+        }
         for (int round = 0; round < 3 && _footprints.Count > 0; round++)
         {
-            int blocking = FirstBlocking(ref agent, p, target, goal, lookAhead, round == 0 ? settleReach : 0);
+            int blocking = FirstBlocking(ref agent, p, target, goal, lookAhead, round == 0 ? settleReach : 0, known: round == 0 && known);
             if (round == 0)
                 agent.NoObstacleNear = _nearby.Count == 0;
             if (blocking < 0 || !WayRound(ref agent, blocking, p, goal, out var corner))
@@ -31,14 +37,58 @@ public sealed partial class NavigationWorld
         return target;
     }
 
-    private int FirstBlocking(ref AgentState agent, Vector2 p, Vector2 target, Vector2 goal, float lookAhead, float extra)
+    /// <summary>How much wider than it needs the square an agent searches for obstacles is: the way it may walk before searching again.</summary>
+    private const float KnownSlack = 2f;
+
+    /// <summary>
+    /// Makes sure the agent knows the obstacles within <paramref name="need"/> of <paramref name="p"/> along either
+    /// axis, the square every search of the first round covers (the look-ahead and the settling reach, grown by the
+    /// agent's margins); false when there are too many to keep. A crowd mostly walks in the open or past one obstacle
+    /// or two: a search of a square wider by <see cref="KnownSlack"/> spares the agent every first-round search until it
+    /// has walked out of it or an obstacle changed, and that round looks only at the few it found. Where there were too
+    /// many, the wider search is tried again only once the agent has walked half the slack.
+    /// </summary>
+    private bool KnowsSurroundings(ref AgentState agent, Vector2 p, float need)
+    {
+        // A hair of room for the roundings of the sums: the square searched then surely holds the one needed.
+        need += 1e-3f;
+        var fromKnown = Vector2.Abs(p - agent.KnownCentre);
+        if (agent.KnownVersion == _obstaclesVersion && MathF.Max(fromKnown.X, fromKnown.Y) + need <= agent.KnownHalf)
+            return true;
+        var fromCrowded = Vector2.Abs(p - agent.CrowdedCentre);
+        if (agent.CrowdedVersion == _obstaclesVersion && MathF.Max(fromCrowded.X, fromCrowded.Y) < KnownSlack / 2)
+            return false;
+        float half = need + KnownSlack;
+        GatherNearby(p - new Vector2(half), p + new Vector2(half), agent.Height);
+        if (_nearby.Count > KnownObstacles.Size)
+        {
+            agent.KnownVersion = 0;
+            agent.CrowdedCentre = p;
+            agent.CrowdedVersion = _obstaclesVersion;
+            return false;
+        }
+        for (int k = 0; k < _nearby.Count; k++)
+            agent.Known[k] = _nearby[k];
+        agent.KnownCount = _nearby.Count;
+        agent.KnownCentre = p;
+        agent.KnownHalf = half;
+        agent.KnownVersion = _obstaclesVersion;
+        return true;
+    }
+
+    private int FirstBlocking(ref AgentState agent, Vector2 p, Vector2 target, Vector2 goal, float lookAhead, float extra, bool known)
     {
         var d = target - p;
         float length = d.Length();
         var reach = length < 1e-5f ? p : p + d * (MathF.Min(lookAhead, length) / length);
         float grow = agent.Radius + BlockMargin;
         var margin = new Vector2(grow + extra);
-        GatherNearby(Vector2.Min(p, reach) - margin, Vector2.Max(p, reach) + margin, agent.Height);
+        var min = Vector2.Min(p, reach) - margin;
+        var max = Vector2.Max(p, reach) + margin;
+        if (known)
+            GatherKnown(agent, min, max);
+        else
+            GatherNearby(min, max, agent.Height);
         if (length < 1e-5f)
             return -1;
         int best = -1;

@@ -22,7 +22,12 @@ public sealed partial class NavigationWorld
     private readonly SlotList<NavigationObstacle> _obstacleComponents = new();
     private readonly List<ShapeData> _shapes = new();
     private readonly List<Footprint> _colliderFootprints = new();
-    private readonly List<Footprint> _footprints = new();
+    private List<Footprint> _footprints = new();
+    private List<Footprint> _lastFootprints = new();
+
+    // Counts the changes to the obstacles (and the ground's height): what an agent found round it stays true while it
+    // is unchanged. Starts at 1, so that an agent's 0 never matches.
+    private int _obstaclesVersion = 1;
     private readonly List<int> _largeObstacles = new();
     private readonly List<int> _nearby = new();
     private readonly CellGrid _obstacleGrid = new();
@@ -61,10 +66,13 @@ public sealed partial class NavigationWorld
             foreach (var shape in _shapes)
                 _colliderFootprints.Add(Footprint.FromShape(shape));
         }
+        (_footprints, _lastFootprints) = (_lastFootprints, _footprints);
         _footprints.Clear();
         _footprints.AddRange(_colliderFootprints);
         foreach (var o in _obstacleComponents)
             _footprints.Add(o.BuildFootprint());
+        if (!SameFootprints())
+            _obstaclesVersion++;
 
         _largeObstacles.Clear();
         _obstacleGrid.Begin(ObstacleCellSize);
@@ -77,6 +85,18 @@ public sealed partial class NavigationWorld
         _obstacleGrid.Build();
         if (_obstacleSeen.Length < _footprints.Count)
             _obstacleSeen = new int[Math.Max(_footprints.Count, _obstacleSeen.Length * 2)];
+    }
+
+    private bool SameFootprints()
+    {
+        if (_footprints.Count != _lastFootprints.Count)
+            return false;
+        var now = CollectionsMarshal.AsSpan(_footprints);
+        var last = CollectionsMarshal.AsSpan(_lastFootprints);
+        for (int i = 0; i < now.Length; i++)
+            if (!now[i].SameAs(last[i]))
+                return false;
+        return true;
     }
 
     /// <summary>Fills <see cref="_nearby"/> with the obstacles whose outline bounds meet [min, max] and that rise into the band.</summary>
@@ -115,9 +135,26 @@ public sealed partial class NavigationWorld
         if (_obstacleSeen[i] == _seenStamp)
             return;
         _obstacleSeen[i] = _seenStamp;
-        ref readonly var f = ref CollectionsMarshal.AsSpan(_footprints)[i];
-        if (f.MaxY > low && f.MinY < high && f.Min.X <= max.X && f.Max.X >= min.X && f.Min.Y <= max.Y && f.Max.Y >= min.Y)
+        if (Overlaps(CollectionsMarshal.AsSpan(_footprints)[i], min, max, low, high))
             _nearby.Add(i);
+    }
+
+    /// <summary>Whether the outline's bounds meet [min, max] and it rises into the band from low to high.</summary>
+    private static bool Overlaps(in Footprint f, Vector2 min, Vector2 max, float low, float high) =>
+        f.MaxY > low && f.MinY < high && f.Min.X <= max.X && f.Max.X >= min.X && f.Min.Y <= max.Y && f.Max.Y >= min.Y;
+
+    /// <summary>Fills <see cref="_nearby"/> as <see cref="GatherNearby"/> would, from the obstacles the agent knows of round it.</summary>
+    private void GatherKnown(in AgentState agent, Vector2 min, Vector2 max)
+    {
+        _nearby.Clear();
+        float low = GroundHeight + 0.01f, high = GroundHeight + agent.Height;
+        var all = CollectionsMarshal.AsSpan(_footprints);
+        for (int k = 0; k < agent.KnownCount; k++)
+        {
+            int i = agent.Known[k];
+            if (Overlaps(all[i], min, max, low, high))
+                _nearby.Add(i);
+        }
     }
 
     /// <summary>

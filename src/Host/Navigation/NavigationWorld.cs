@@ -24,7 +24,18 @@ public sealed partial class NavigationWorld : IFrameSystem
     internal NavigationWorld(GameHost host) => _host = host;
 
     /// <summary>The height of the walkable ground (0 by default); agents stand on it.</summary>
-    public float GroundHeight { get; set; }
+    public float GroundHeight
+    {
+        get => _groundHeight;
+        set
+        {
+            if (value != _groundHeight)
+                _obstaclesVersion++;
+            _groundHeight = value;
+        }
+    }
+
+    private float _groundHeight;
 
     /// <summary>True when the ground ends at the bounds set with <see cref="SetBounds"/>.</summary>
     public bool HasBounds { get; private set; }

@@ -77,6 +77,55 @@ public class NavigationTests
         Assert.Equal(0, agent.Position.Y);
     }
 
+    public enum Arrival { ColliderAdded, ObstacleSwitchedOn, ObstacleMovedIn, GroundRaisedToIt }
+
+    // An agent remembers the open ground it found round it; a wall that comes into its way afterwards, a few steps
+    // ahead and well within what it remembered, must still be walked round.
+    [Theory]
+    [InlineData(Arrival.ColliderAdded)]
+    [InlineData(Arrival.ObstacleSwitchedOn)]
+    [InlineData(Arrival.ObstacleMovedIn)]
+    [InlineData(Arrival.GroundRaisedToIt)]
+    public void Agent_WalkingInTheOpen_GoesRoundAWallThatComesIntoItsWayLater(Arrival arrival)
+    {
+        var host = TestScene.Create();
+        host.Navigation.ObstacleLayers = LayerMask.FromLayer(ObstacleLayer);
+        // Far off, so that the ground is not empty of obstacles: an empty one is never searched.
+        var far = host.CreateObject("far");
+        far.Transform.Position = new Vector3(60, 1, 60);
+        far.AddComponent<NavigationObstacle>();
+        var wall = host.CreateObject("wall");
+        wall.Layer = ObstacleLayer;
+        float floor = arrival == Arrival.GroundRaisedToIt ? 3 : 0;
+        wall.Transform.Position = arrival == Arrival.ObstacleMovedIn ? new Vector3(40, 1, 0) : new Vector3(0.3f, floor + 1, 0);
+        NavigationObstacle? obstacle = null;
+        if (arrival is Arrival.ObstacleSwitchedOn or Arrival.ObstacleMovedIn or Arrival.GroundRaisedToIt)
+        {
+            obstacle = wall.AddComponent<NavigationObstacle>();
+            obstacle.Size = new Vector3(6, 2, 1);
+            obstacle.Enabled = arrival != Arrival.ObstacleSwitchedOn;
+        }
+        var agent = Agent(host, new Vector3(0, 0, -3));
+        agent.Speed = 1;
+        var tracker = agent.SceneObject.AddComponent<Tracker>();
+        float clear = agent.Radius - 0.05f;
+        Assert.True(agent.SetDestination(new Vector3(0, 0, 5)));
+        host.Step(10);
+
+        switch (arrival)
+        {
+            case Arrival.ColliderAdded: wall.AddComponent<BoxCollider>().Size = new Vector3(6, 2, 1); break;
+            case Arrival.ObstacleSwitchedOn: obstacle!.Enabled = true; break;
+            case Arrival.ObstacleMovedIn: wall.Transform.Position = new Vector3(0.3f, 1, 0); break;
+            case Arrival.GroundRaisedToIt: host.Navigation.GroundHeight = floor; break;
+        }
+        tracker.Forbidden = p => MathF.Abs(p.X - 0.3f) < 3 + clear && MathF.Abs(p.Y) < 0.5f + clear;
+        bool arrived = host.RunUntil(() => agent.RemainingDistance < 0.05f, 60 * 30);
+
+        Assert.True(arrived, $"stuck at {agent.Position}, {agent.RemainingDistance} to go");
+        Assert.Null(tracker.Trespass);
+    }
+
     [Fact]
     public void Agents_SharingOneDestination_KeepApart()
     {
