@@ -62,7 +62,6 @@ public sealed partial class NavigationWorld
         GatherNearby(p - new Vector2(half), p + new Vector2(half), agent.Height);
         if (_nearby.Count > KnownObstacles.Size)
         {
-            agent.KnownVersion = 0;
             agent.CrowdedCentre = p;
             agent.CrowdedVersion = _obstaclesVersion;
             return false;

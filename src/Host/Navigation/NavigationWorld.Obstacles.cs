@@ -110,7 +110,7 @@ public sealed partial class NavigationWorld
             Array.Clear(_obstacleSeen);
             _seenStamp = 1;
         }
-        float low = GroundHeight + 0.01f, high = GroundHeight + height;
+        var (low, high) = Band(height);
         foreach (int i in _largeObstacles)
             Consider(i, min, max, low, high);
         if (_obstacleGrid.CellCount == 0)
@@ -139,6 +139,9 @@ public sealed partial class NavigationWorld
             _nearby.Add(i);
     }
 
+    /// <summary>The heights an obstacle must rise into to stand in the way of something <paramref name="height"/> tall on the ground.</summary>
+    private (float Low, float High) Band(float height) => (GroundHeight + 0.01f, GroundHeight + height);
+
     /// <summary>Whether the outline's bounds meet [min, max] and it rises into the band from low to high.</summary>
     private static bool Overlaps(in Footprint f, Vector2 min, Vector2 max, float low, float high) =>
         f.MaxY > low && f.MinY < high && f.Min.X <= max.X && f.Max.X >= min.X && f.Min.Y <= max.Y && f.Max.Y >= min.Y;
@@ -147,7 +150,7 @@ public sealed partial class NavigationWorld
     private void GatherKnown(in AgentState agent, Vector2 min, Vector2 max)
     {
         _nearby.Clear();
-        float low = GroundHeight + 0.01f, high = GroundHeight + agent.Height;
+        var (low, high) = Band(agent.Height);
         var all = CollectionsMarshal.AsSpan(_footprints);
         for (int k = 0; k < agent.KnownCount; k++)
         {
