@@ -76,4 +76,32 @@ public static class VectorMath
         }
         return result;
     }
+
+    // System.Numerics works the sums below out with the processor's dot-product instruction, whose long latency holds
+    // up a chain of steps that wait on one another, as a steering or a shape test does. Written out, they give the
+    // same results, bit for bit (the instruction sums the products in this order), in about half the time.
+
+    internal static float Dot(Vector2 a, Vector2 b) => a.X * b.X + a.Y * b.Y;
+
+    internal static float LengthSquared(Vector2 v) => v.X * v.X + v.Y * v.Y;
+
+    internal static float Length(Vector2 v) => MathF.Sqrt(v.X * v.X + v.Y * v.Y);
+
+    internal static float Distance(Vector2 a, Vector2 b) => Length(a - b);
+
+    internal static float DistanceSquared(Vector2 a, Vector2 b) => LengthSquared(a - b);
+
+    internal static Vector2 Normalize(Vector2 v) => v / Length(v);
+
+    internal static float Dot(Vector3 a, Vector3 b) => a.X * b.X + a.Y * b.Y + a.Z * b.Z;
+
+    internal static float LengthSquared(Vector3 v) => v.X * v.X + v.Y * v.Y + v.Z * v.Z;
+
+    internal static float Length(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Y * v.Y + v.Z * v.Z);
+
+    internal static float Distance(Vector3 a, Vector3 b) => Length(a - b);
+
+    internal static float DistanceSquared(Vector3 a, Vector3 b) => LengthSquared(a - b);
+
+    internal static Vector3 Normalize(Vector3 v) => v / Length(v);
 }

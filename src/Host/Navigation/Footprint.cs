@@ -1,4 +1,5 @@
 using System.Numerics;
+using Host.Mathematics;
 using Host.Physics;
 
 namespace Host.Navigation;
@@ -34,16 +35,16 @@ internal struct Footprint
             var b = Flat(s.P1);
             f.IsCircle = true;
             f.Centre = (a + b) * 0.5f;
-            f.Radius = s.Radius + Vector2.Distance(a, b) * 0.5f;
+            f.Radius = s.Radius + VectorMath.Distance(a, b) * 0.5f;
         }
         else
         {
             // Frame the rectangle on whichever box axis lies flatter, so a tilted box keeps its heading.
             var u = Flat(s.AxisX);
             var z = Flat(s.AxisZ);
-            if (z.LengthSquared() > u.LengthSquared())
+            if (VectorMath.LengthSquared(z) > VectorMath.LengthSquared(u))
                 u = new Vector2(z.Y, -z.X);
-            f.U = u.LengthSquared() > 1e-8f ? Vector2.Normalize(u) : Vector2.UnitX;
+            f.U = VectorMath.LengthSquared(u) > 1e-8f ? VectorMath.Normalize(u) : Vector2.UnitX;
             var u3 = new Vector3(f.U.X, 0, f.U.Y);
             var w3 = new Vector3(-f.U.Y, 0, f.U.X);
             f.Half = new Vector2(Narrowphase.Reach(s, u3), Narrowphase.Reach(s, w3));
@@ -84,9 +85,9 @@ internal struct Footprint
         if (IsCircle)
         {
             float r = Radius + grow;
-            return d.LengthSquared() < r * r;
+            return VectorMath.LengthSquared(d) < r * r;
         }
-        return MathF.Abs(Vector2.Dot(d, U)) < Half.X + grow && MathF.Abs(Vector2.Dot(d, W)) < Half.Y + grow;
+        return MathF.Abs(VectorMath.Dot(d, U)) < Half.X + grow && MathF.Abs(VectorMath.Dot(d, W)) < Half.Y + grow;
     }
 
     /// <summary>The nearest point on the outline grown by <paramref name="grow"/> to a point inside it.</summary>
@@ -95,11 +96,11 @@ internal struct Footprint
         var d = p - Centre;
         if (IsCircle)
         {
-            float len = d.Length();
+            float len = VectorMath.Length(d);
             return Centre + (len > 1e-6f ? d / len : Vector2.UnitX) * (Radius + grow);
         }
         float hx = Half.X + grow, hw = Half.Y + grow;
-        float lu = Vector2.Dot(d, U), lw = Vector2.Dot(d, W);
+        float lu = VectorMath.Dot(d, U), lw = VectorMath.Dot(d, W);
         if (hx - MathF.Abs(lu) < hw - MathF.Abs(lw))
             lu = lu >= 0 ? hx : -hx;
         else
@@ -118,12 +119,12 @@ internal struct Footprint
         t = 0;
         if (IsCircle)
         {
-            float dd = d.LengthSquared();
+            float dd = VectorMath.LengthSquared(d);
             if (dd < 1e-12f)
                 return false;
             float r = Radius + grow;
-            float h = Vector2.Dot(o, d);
-            float c = o.LengthSquared() - r * r;
+            float h = VectorMath.Dot(o, d);
+            float c = VectorMath.LengthSquared(o) - r * r;
             float disc = h * h - dd * c;
             if (disc < 0)
                 return false;
@@ -131,8 +132,8 @@ internal struct Footprint
             return t >= 0 && t <= 1;
         }
         float tEnter = 0, tExit = 1;
-        return Slab(Vector2.Dot(o, U), Vector2.Dot(d, U), Half.X + grow, ref tEnter, ref tExit)
-               && Slab(Vector2.Dot(o, W), Vector2.Dot(d, W), Half.Y + grow, ref tEnter, ref tExit)
+        return Slab(VectorMath.Dot(o, U), VectorMath.Dot(d, U), Half.X + grow, ref tEnter, ref tExit)
+               && Slab(VectorMath.Dot(o, W), VectorMath.Dot(d, W), Half.Y + grow, ref tEnter, ref tExit)
                && (t = tEnter) >= 0;
     }
 

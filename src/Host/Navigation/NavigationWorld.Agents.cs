@@ -1,4 +1,5 @@
 using System.Numerics;
+using Host.Mathematics;
 using Host.Objects;
 using Host.Physics;
 
@@ -79,8 +80,8 @@ public sealed partial class NavigationWorld
         {
             var goal = Footprint.Flat(agent.Goal);
             var waypoint = Route(ref agent, p, goal, dt, out detour);
-            float toWaypoint = Vector2.Distance(p, waypoint);
-            agent.Remaining = detour ? toWaypoint + Vector2.Distance(waypoint, goal) : toWaypoint;
+            float toWaypoint = VectorMath.Distance(p, waypoint);
+            agent.Remaining = detour ? toWaypoint + VectorMath.Distance(waypoint, goal) : toWaypoint;
             left = agent.Remaining - agent.StoppingDistance;
             if (!agent.IsStopped && (detour || left > 1e-4f) && toWaypoint > 1e-6f)
             {
@@ -99,7 +100,7 @@ public sealed partial class NavigationWorld
         var change = desired - v;
         float most = agent.Acceleration * dt;
         // The squares are compared first (exactly, in double): the root is taken only where the answer needs it.
-        float change2 = change.LengthSquared();
+        float change2 = VectorMath.LengthSquared(change);
         if ((double)change2 > (double)most * most)
         {
             float size = MathF.Sqrt(change2);
@@ -113,7 +114,7 @@ public sealed partial class NavigationWorld
         {
             // Never step past the stopping point within one frame. A step clearly short of it (by more than the
             // roundings of the root and the product) keeps the velocity as it is.
-            float speed2 = v.LengthSquared();
+            float speed2 = VectorMath.LengthSquared(v);
             if (!(left > 0 && (double)speed2 * dt * dt < (double)left * left * (1 - 1e-5)))
             {
                 float step = MathF.Sqrt(speed2) * dt;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Host.Mathematics;
 using System.Runtime.InteropServices;
 
 namespace Host.Navigation;
@@ -78,7 +79,7 @@ public sealed partial class NavigationWorld
     private int FirstBlocking(ref AgentState agent, Vector2 p, Vector2 target, Vector2 goal, float lookAhead, float extra, bool known)
     {
         var d = target - p;
-        float length = d.Length();
+        float length = VectorMath.Length(d);
         var reach = length < 1e-5f ? p : p + d * (MathF.Min(lookAhead, length) / length);
         float grow = agent.Radius + BlockMargin;
         var margin = new Vector2(grow + extra);
@@ -119,7 +120,7 @@ public sealed partial class NavigationWorld
         if (f.IsCircle)
         {
             var d = p - f.Centre;
-            float dist = d.Length();
+            float dist = VectorMath.Length(d);
             corner = goal;
             if (dist <= f.Radius)
                 return false;
@@ -142,7 +143,7 @@ public sealed partial class NavigationWorld
         }
         // A corner reached already is no longer a way round; the kept choice holds only while it is still ahead.
         if (agent.DetourObstacle == i && agent.DetourCorner >= 0 && agent.DetourCorner < count
-            && Vector2.Distance(p, candidates[agent.DetourCorner]) < 2 * CornerMargin)
+            && VectorMath.Distance(p, candidates[agent.DetourCorner]) < 2 * CornerMargin)
             agent.DetourObstacle = -1;
         int best = -1;
         float bestCost = float.PositiveInfinity, keptCost = float.PositiveInfinity;
@@ -151,7 +152,7 @@ public sealed partial class NavigationWorld
             var c = candidates[k];
             if (!f.IsCircle && blocking.Entry(p, c, out _))
                 continue; // a corner on the far side, hidden behind the obstacle
-            float cost = Vector2.Distance(p, c) + (f.IsCircle ? Vector2.Distance(c, goal) : OnwardCost(blocking, candidates, k, goal));
+            float cost = VectorMath.Distance(p, c) + (f.IsCircle ? VectorMath.Distance(c, goal) : OnwardCost(blocking, candidates, k, goal));
             if (cost < bestCost)
             {
                 bestCost = cost;
@@ -178,10 +179,10 @@ public sealed partial class NavigationWorld
     {
         var c = corners[k];
         if (!blocking.Entry(c, goal, out _))
-            return Vector2.Distance(c, goal);
+            return VectorMath.Distance(c, goal);
         var next = corners[(k + 1) & 3];
         var previous = corners[(k + 3) & 3];
-        return MathF.Min(Vector2.Distance(c, next) + Vector2.Distance(next, goal), Vector2.Distance(c, previous) + Vector2.Distance(previous, goal));
+        return MathF.Min(VectorMath.Distance(c, next) + VectorMath.Distance(next, goal), VectorMath.Distance(c, previous) + VectorMath.Distance(previous, goal));
     }
 
     private static Vector2 Turn(Vector2 v, float angle)

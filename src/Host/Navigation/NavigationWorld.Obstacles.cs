@@ -1,4 +1,5 @@
 using System.Numerics;
+using Host.Mathematics;
 using System.Runtime.InteropServices;
 using Host.Physics;
 
@@ -181,7 +182,7 @@ public sealed partial class NavigationWorld
                         // Step a hair past the outline so the next test does not find the point on it again.
                         var pushed = f.PushOut(p, radius);
                         var outward = pushed - p;
-                        p = outward.LengthSquared() > 1e-12f ? pushed + Vector2.Normalize(outward) * 1e-4f : pushed;
+                        p = VectorMath.LengthSquared(outward) > 1e-12f ? pushed + VectorMath.Normalize(outward) * 1e-4f : pushed;
                         moved = true;
                     }
                 }

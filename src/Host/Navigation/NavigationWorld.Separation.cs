@@ -1,4 +1,5 @@
 using System.Numerics;
+using Host.Mathematics;
 using Host.Physics;
 
 namespace Host.Navigation;
@@ -75,7 +76,7 @@ public sealed partial class NavigationWorld
         {
             var push = _cellPush[k];
             float most = _cellRadius[k];
-            float len2 = push.LengthSquared();
+            float len2 = VectorMath.LengthSquared(push);
             _push[_cellAgent[k]] = len2 > most * most ? push * (most / MathF.Sqrt(len2)) : push;
         }
     }
@@ -230,7 +231,7 @@ public sealed partial class NavigationWorld
     {
         float reach = _cellRadius[a] + _cellRadius[b];
         var d = _cellPosition[b] - _cellPosition[a];
-        float d2 = d.LengthSquared();
+        float d2 = VectorMath.LengthSquared(d);
         if (d2 >= reach * reach)
             return;
         Vector2 normal;

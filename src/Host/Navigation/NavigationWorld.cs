@@ -1,4 +1,5 @@
 using System.Numerics;
+using Host.Mathematics;
 using Host.Physics;
 
 namespace Host.Navigation;
@@ -89,7 +90,7 @@ public sealed partial class NavigationWorld : IFrameSystem
         EnsureObstacles();
         var p = Settle(Footprint.Flat(point), clearance, StandardHeight);
         result = new Vector3(p.X, GroundHeight, p.Y);
-        return Vector3.Distance(point, result) <= maxDistance;
+        return VectorMath.Distance(point, result) <= maxDistance;
     }
 
     void IFrameSystem.RunPhase(FramePhase phase)

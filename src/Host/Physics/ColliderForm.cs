@@ -1,4 +1,5 @@
 using System.Numerics;
+using Host.Mathematics;
 using Host.Objects;
 
 namespace Host.Physics;
@@ -46,7 +47,7 @@ internal struct ColliderForm
                 shape = ShapeData.Box(centre, Size * 0.5f * Vector3.Abs(t.LossyScale), t.Rotation);
                 return;
             default:
-                shape = new ShapeData { Kind = ShapeKind.Plane, P0 = centre, AxisY = Vector3.Normalize(t.Up) };
+                shape = new ShapeData { Kind = ShapeKind.Plane, P0 = centre, AxisY = VectorMath.Normalize(t.Up) };
                 shape.P1 = shape.P0;
                 return;
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Host.Mathematics;
 
 namespace Host.Physics;
 
@@ -28,8 +29,8 @@ internal static partial class Narrowphase
     private static bool RaySphere(Vector3 c, float r, Vector3 o, Vector3 d, out float t)
     {
         var oc = o - c;
-        float b = Vector3.Dot(oc, d);
-        float cc = oc.LengthSquared() - r * r;
+        float b = VectorMath.Dot(oc, d);
+        float cc = VectorMath.LengthSquared(oc) - r * r;
         float h = b * b - cc;
         t = 0;
         if (cc <= 0 || h < 0)
@@ -42,24 +43,24 @@ internal static partial class Narrowphase
     {
         normal = default;
         float r = s.Radius;
-        if (Vector3.DistanceSquared(ClosestOnSegment(s.P0, s.P1, o), o) <= r * r)
+        if (VectorMath.DistanceSquared(ClosestOnSegment(s.P0, s.P1, o), o) <= r * r)
         {
             t = 0;
             return false;
         }
         t = float.PositiveInfinity;
         var ba = s.P1 - s.P0;
-        float baba = ba.LengthSquared();
+        float baba = VectorMath.LengthSquared(ba);
         if (baba > 1e-12f)
         {
             // The side of the cylinder between the caps.
             var oa = o - s.P0;
-            float bard = Vector3.Dot(ba, d), baoa = Vector3.Dot(ba, oa);
+            float bard = VectorMath.Dot(ba, d), baoa = VectorMath.Dot(ba, oa);
             float a = baba - bard * bard;
             if (a > 1e-9f)
             {
-                float b = baba * Vector3.Dot(oa, d) - baoa * bard;
-                float c = baba * oa.LengthSquared() - baoa * baoa - r * r * baba;
+                float b = baba * VectorMath.Dot(oa, d) - baoa * bard;
+                float c = baba * VectorMath.LengthSquared(oa) - baoa * baoa - r * r * baba;
                 float h = b * b - a * c;
                 if (h >= 0)
                 {
@@ -78,15 +79,15 @@ internal static partial class Narrowphase
             return false;
         var p = o + d * t;
         var n = p - ClosestOnSegment(s.P0, s.P1, p);
-        normal = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : -d;
+        normal = VectorMath.LengthSquared(n) > 1e-12f ? VectorMath.Normalize(n) : -d;
         return true;
     }
 
     private static bool RayBox(in ShapeData s, Vector3 o, Vector3 d, out float t, out Vector3 normal)
     {
         var l = o - s.P0;
-        Span<float> lo = stackalloc float[3] { Vector3.Dot(l, s.AxisX), Vector3.Dot(l, s.AxisY), Vector3.Dot(l, s.AxisZ) };
-        Span<float> ld = stackalloc float[3] { Vector3.Dot(d, s.AxisX), Vector3.Dot(d, s.AxisY), Vector3.Dot(d, s.AxisZ) };
+        Span<float> lo = stackalloc float[3] { VectorMath.Dot(l, s.AxisX), VectorMath.Dot(l, s.AxisY), VectorMath.Dot(l, s.AxisZ) };
+        Span<float> ld = stackalloc float[3] { VectorMath.Dot(d, s.AxisX), VectorMath.Dot(d, s.AxisY), VectorMath.Dot(d, s.AxisZ) };
         Span<float> h = stackalloc float[3] { s.Half.X, s.Half.Y, s.Half.Z };
         float tNear = float.NegativeInfinity, tFar = float.PositiveInfinity;
         int axis = -1;
@@ -130,8 +131,8 @@ internal static partial class Narrowphase
     private static bool RayPlane(in ShapeData s, Vector3 o, Vector3 d, out float t, out Vector3 normal)
     {
         normal = s.AxisY;
-        float height = Vector3.Dot(o - s.P0, normal);
-        float along = Vector3.Dot(d, normal);
+        float height = VectorMath.Dot(o - s.P0, normal);
+        float along = VectorMath.Dot(d, normal);
         t = 0;
         if (height < 0 || along >= -1e-12f)
             return false; // from below the ground, or running parallel to it or away from it

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Host.Mathematics;
 
 namespace Host.Physics;
 
@@ -25,13 +26,13 @@ internal static partial class Narrowphase
         {
             // The midpoints are at least as far apart as the closest points (so midpoints closer than the radii
             // touch), and at most by half of each segment's length farther.
-            float apart = Vector3.Distance(a.P0 + a.P1, b.P0 + b.P1) * 0.5f;
+            float apart = VectorMath.Distance(a.P0 + a.P1, b.P0 + b.P1) * 0.5f;
             float reach = a.Radius + b.Radius;
             var size = Vector3.Max(Vector3.Max(Vector3.Abs(a.P0), Vector3.Abs(a.P1)), Vector3.Max(Vector3.Abs(b.P0), Vector3.Abs(b.P1)));
             float slack = 1e-5f * (MathF.Max(size.X, MathF.Max(size.Y, size.Z)) + reach + apart) + 1e-6f;
             if (apart < reach - slack)
                 return true;
-            float halves = (Vector3.Distance(a.P0, a.P1) + Vector3.Distance(b.P0, b.P1)) * 0.5f;
+            float halves = (VectorMath.Distance(a.P0, a.P1) + VectorMath.Distance(b.P0, b.P1)) * 0.5f;
             if (apart - halves > reach + slack)
                 return false;
         }
@@ -83,7 +84,7 @@ internal static partial class Narrowphase
     {
         ClosestSegmentSegment(a.P0, a.P1, b.P0, b.P1, out var ca, out var cb);
         var d = ca - cb;
-        float len = d.Length();
+        float len = VectorMath.Length(d);
         normal = len > Epsilon ? d / len : Vector3.UnitY;
         point = cb + normal * b.Radius;
         return len - a.Radius - b.Radius;
@@ -98,14 +99,14 @@ internal static partial class Narrowphase
             for (int i = 0; i < 6; i++)
             {
                 var next = ClosestOnSegment(a.P0, a.P1, q);
-                if (Vector3.DistanceSquared(next, p) < 1e-10f)
+                if (VectorMath.DistanceSquared(next, p) < 1e-10f)
                     break;
                 p = next;
                 q = ClosestOnBox(box, p);
             }
         }
         var d = p - q;
-        float len = d.Length();
+        float len = VectorMath.Length(d);
         if (len > Epsilon)
         {
             normal = d / len;
@@ -114,7 +115,7 @@ internal static partial class Narrowphase
         }
         // The segment reaches inside the box: leave through the nearest face.
         var l = p - box.P0;
-        float lx = Vector3.Dot(l, box.AxisX), ly = Vector3.Dot(l, box.AxisY), lz = Vector3.Dot(l, box.AxisZ);
+        float lx = VectorMath.Dot(l, box.AxisX), ly = VectorMath.Dot(l, box.AxisY), lz = VectorMath.Dot(l, box.AxisZ);
         float px = box.Half.X - MathF.Abs(lx), py = box.Half.Y - MathF.Abs(ly), pz = box.Half.Z - MathF.Abs(lz);
         float depth;
         if (px <= py && px <= pz)
@@ -149,19 +150,19 @@ internal static partial class Narrowphase
             for (int j = 3; j < 6; j++)
             {
                 var c = Vector3.Cross(axes[i], axes[j]);
-                float len2 = c.LengthSquared();
+                float len2 = VectorMath.LengthSquared(c);
                 if (len2 > 1e-6f)
                     TestAxis(a, b, t, c / MathF.Sqrt(len2), ref best, ref bestAxis);
             }
         }
-        normal = Vector3.Dot(t, bestAxis) > 0 ? -bestAxis : bestAxis;
+        normal = VectorMath.Dot(t, bestAxis) > 0 ? -bestAxis : bestAxis;
         point = ClosestOnBox(b, a.P0);
         return best;
     }
 
     private static void TestAxis(in ShapeData a, in ShapeData b, Vector3 t, Vector3 axis, ref float best, ref Vector3 bestAxis)
     {
-        float gap = MathF.Abs(Vector3.Dot(t, axis)) - Reach(a, axis) - Reach(b, axis);
+        float gap = MathF.Abs(VectorMath.Dot(t, axis)) - Reach(a, axis) - Reach(b, axis);
         if (gap > best)
         {
             best = gap;
@@ -171,9 +172,9 @@ internal static partial class Narrowphase
 
     /// <summary>Half the box's extent along a unit direction.</summary>
     internal static float Reach(in ShapeData box, Vector3 axis) =>
-        box.Half.X * MathF.Abs(Vector3.Dot(box.AxisX, axis))
-        + box.Half.Y * MathF.Abs(Vector3.Dot(box.AxisY, axis))
-        + box.Half.Z * MathF.Abs(Vector3.Dot(box.AxisZ, axis));
+        box.Half.X * MathF.Abs(VectorMath.Dot(box.AxisX, axis))
+        + box.Half.Y * MathF.Abs(VectorMath.Dot(box.AxisY, axis))
+        + box.Half.Z * MathF.Abs(VectorMath.Dot(box.AxisZ, axis));
 
     private static float AgainstPlane(in ShapeData a, in ShapeData plane, out Vector3 normal, out Vector3 point)
     {
@@ -182,15 +183,15 @@ internal static partial class Narrowphase
         float height;
         if (a.Kind == ShapeKind.Box)
         {
-            float ex = a.Half.X * MathF.Sign(Vector3.Dot(a.AxisX, normal));
-            float ey = a.Half.Y * MathF.Sign(Vector3.Dot(a.AxisY, normal));
-            float ez = a.Half.Z * MathF.Sign(Vector3.Dot(a.AxisZ, normal));
+            float ex = a.Half.X * MathF.Sign(VectorMath.Dot(a.AxisX, normal));
+            float ey = a.Half.Y * MathF.Sign(VectorMath.Dot(a.AxisY, normal));
+            float ez = a.Half.Z * MathF.Sign(VectorMath.Dot(a.AxisZ, normal));
             lowest = a.P0 - a.AxisX * ex - a.AxisY * ey - a.AxisZ * ez;
-            height = Vector3.Dot(lowest - plane.P0, normal);
+            height = VectorMath.Dot(lowest - plane.P0, normal);
         }
         else
         {
-            float h0 = Vector3.Dot(a.P0 - plane.P0, normal), h1 = Vector3.Dot(a.P1 - plane.P0, normal);
+            float h0 = VectorMath.Dot(a.P0 - plane.P0, normal), h1 = VectorMath.Dot(a.P1 - plane.P0, normal);
             var end = h0 <= h1 ? a.P0 : a.P1;
             height = MathF.Min(h0, h1) - a.Radius;
             lowest = end - normal * a.Radius;
@@ -203,19 +204,19 @@ internal static partial class Narrowphase
     public static Vector3 ClosestOnBox(in ShapeData box, Vector3 p)
     {
         var l = p - box.P0;
-        float x = Math.Clamp(Vector3.Dot(l, box.AxisX), -box.Half.X, box.Half.X);
-        float y = Math.Clamp(Vector3.Dot(l, box.AxisY), -box.Half.Y, box.Half.Y);
-        float z = Math.Clamp(Vector3.Dot(l, box.AxisZ), -box.Half.Z, box.Half.Z);
+        float x = Math.Clamp(VectorMath.Dot(l, box.AxisX), -box.Half.X, box.Half.X);
+        float y = Math.Clamp(VectorMath.Dot(l, box.AxisY), -box.Half.Y, box.Half.Y);
+        float z = Math.Clamp(VectorMath.Dot(l, box.AxisZ), -box.Half.Z, box.Half.Z);
         return box.P0 + box.AxisX * x + box.AxisY * y + box.AxisZ * z;
     }
 
     public static Vector3 ClosestOnSegment(Vector3 a, Vector3 b, Vector3 p)
     {
         var ab = b - a;
-        float len2 = ab.LengthSquared();
+        float len2 = VectorMath.LengthSquared(ab);
         if (len2 < 1e-12f)
             return a;
-        float t = Math.Clamp(Vector3.Dot(p - a, ab) / len2, 0f, 1f);
+        float t = Math.Clamp(VectorMath.Dot(p - a, ab) / len2, 0f, 1f);
         return a + ab * t;
     }
 
@@ -225,7 +226,7 @@ internal static partial class Narrowphase
         var d1 = p1 - p0;
         var d2 = q1 - q0;
         var r = p0 - q0;
-        float a = d1.LengthSquared(), e = d2.LengthSquared(), f = Vector3.Dot(d2, r);
+        float a = VectorMath.LengthSquared(d1), e = VectorMath.LengthSquared(d2), f = VectorMath.Dot(d2, r);
         float s, t;
         if (a <= 1e-12f && e <= 1e-12f)
         {
@@ -238,7 +239,7 @@ internal static partial class Narrowphase
         }
         else
         {
-            float c = Vector3.Dot(d1, r);
+            float c = VectorMath.Dot(d1, r);
             if (e <= 1e-12f)
             {
                 t = 0;
@@ -246,7 +247,7 @@ internal static partial class Narrowphase
             }
             else
             {
-                float b = Vector3.Dot(d1, d2);
+                float b = VectorMath.Dot(d1, d2);
                 float denom = a * e - b * b;
                 s = denom > 1e-12f ? Math.Clamp((b * f - c * e) / denom, 0f, 1f) : 0f;
                 t = (b * s + f) / e;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Host.Mathematics;
 
 namespace Host.Physics;
 
@@ -96,13 +97,13 @@ public sealed partial class PhysicsWorld
         var vA = bodyA.Velocity;
         var vB = bodyB?.Velocity ?? Vector3.Zero;
         var relative = vA - vB;
-        float vn = Vector3.Dot(relative, n);
+        float vn = VectorMath.Dot(relative, n);
         if (vn >= 0)
             return;
         // Stop the approach (no bounce), then slow the sliding by friction bounded by that stopping push.
         float j = -vn / (invA + invB);
         var tangent = relative - n * vn;
-        float slide = tangent.Length();
+        float slide = VectorMath.Length(tangent);
         var change = n * j;
         if (slide > 1e-6f)
             change -= tangent / slide * MathF.Min(slide / (invA + invB), Friction * j);

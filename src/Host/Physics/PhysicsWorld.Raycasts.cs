@@ -100,7 +100,7 @@ public sealed partial class PhysicsWorld
         int layerMask = LayerMask.AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         hit = default;
-        if (!(direction.LengthSquared() > 1e-20f))
+        if (!(VectorMath.LengthSquared(direction) > 1e-20f))
             return false;
         return Raycast(new Ray(origin, direction), out hit, maxDistance, layerMask, triggers);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Host.Mathematics;
 
 namespace Host.Physics;
 
@@ -150,7 +151,7 @@ public sealed partial class PhysicsWorld
             if (!st.Shape.Unbounded)
             {
                 var centre = (st.Min + st.Max) * 0.5f;
-                float reach = Vector3.Distance(centre, body.Transform.Position) + (st.Max - st.Min).Length() * 0.5f;
+                float reach = VectorMath.Distance(centre, body.Transform.Position) + VectorMath.Length(st.Max - st.Min) * 0.5f;
                 body.BoundRadius = MathF.Max(body.BoundRadius, reach);
             }
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Host.Mathematics;
 
 namespace Host.Physics;
 
@@ -61,19 +62,19 @@ public sealed partial class Rigidbody
         float falloff = 1f;
         if (radius > 0)
         {
-            float d = Vector3.Distance(position, centre);
+            float d = VectorMath.Distance(position, centre);
             if (d > radius)
                 return;
             falloff = 1f - d / radius;
         }
         var from = position - (centre - Vector3.UnitY * upwardsModifier);
-        var dir = from.LengthSquared() > 1e-12f ? Vector3.Normalize(from) : Vector3.UnitY;
+        var dir = VectorMath.LengthSquared(from) > 1e-12f ? VectorMath.Normalize(from) : Vector3.UnitY;
         AddForce(dir * (force * falloff), mode);
     }
 
     internal Vector3 ClampSpin(Vector3 w)
     {
-        float len2 = w.LengthSquared();
+        float len2 = VectorMath.LengthSquared(w);
         return len2 > _maxAngularVelocity * _maxAngularVelocity ? w * (_maxAngularVelocity / MathF.Sqrt(len2)) : w;
     }
 }
