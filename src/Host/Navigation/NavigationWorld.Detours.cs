@@ -1,6 +1,6 @@
 using System.Numerics;
-using Host.Mathematics;
 using System.Runtime.InteropServices;
+using Host.Mathematics;
 
 namespace Host.Navigation;
 

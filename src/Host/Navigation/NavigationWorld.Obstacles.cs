@@ -1,6 +1,6 @@
 using System.Numerics;
-using Host.Mathematics;
 using System.Runtime.InteropServices;
+using Host.Mathematics;
 using Host.Physics;
 
 namespace Host.Navigation;
