@@ -28,8 +28,10 @@ internal static partial class Narrowphase
             // touch), and at most by half of each segment's length farther.
             float apart = VectorMath.Distance(a.P0 + a.P1, b.P0 + b.P1) * 0.5f;
             float reach = a.Radius + b.Radius;
-            var size = Vector3.Max(Vector3.Max(Vector3.Abs(a.P0), Vector3.Abs(a.P1)), Vector3.Max(Vector3.Abs(b.P0), Vector3.Abs(b.P1)));
-            float slack = 1e-5f * (MathF.Max(size.X, MathF.Max(size.Y, size.Z)) + reach + apart) + 1e-6f;
+            // The processor's own maximum: it differs from the exact one only on signed zeros, which the magnitudes
+            // do not have, and on a not-a-number, which the midpoints' distance then carries too, failing both tests.
+            var size = Vector3.MaxNative(Vector3.MaxNative(Vector3.Abs(a.P0), Vector3.Abs(a.P1)), Vector3.MaxNative(Vector3.Abs(b.P0), Vector3.Abs(b.P1)));
+            float slack = 1e-5f * (float.MaxNative(size.X, float.MaxNative(size.Y, size.Z)) + reach + apart) + 1e-6f;
             if (apart < reach - slack)
                 return true;
             float halves = (VectorMath.Distance(a.P0, a.P1) + VectorMath.Distance(b.P0, b.P1)) * 0.5f;
