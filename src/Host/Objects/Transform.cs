@@ -27,7 +27,10 @@ public sealed class Transform : HostObject
     private Vector3 _position;
     private Quaternion _rotation = Quaternion.Identity;
     private Vector3 _lossyScale = Vector3.One;
+    // The matrix waits for its first reader after a recomputation (a child's, the drawing's): most transforms
+    // brought up to date are read only for their position (a sensor, a label's anchor, a bone between pictures).
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private bool _matrixStale;
 
     // The host's count of transform writes, and its value when this transform's world values were last known to
     // be up to date: while the two are equal, nothing anywhere moved since, so a read needs no walk up the chain.
@@ -144,7 +147,7 @@ public sealed class Transform : HostObject
     /// <summary>Row-vector matrix from local to world space (scale, then rotation, then translation).</summary>
     public Matrix4x4 LocalToWorldMatrix
     {
-        get { Refresh(); return _localToWorld; }
+        get { Refresh(); return WorldMatrix(); }
     }
 
     public Matrix4x4 WorldToLocalMatrix
@@ -393,10 +396,25 @@ public sealed class Transform : HostObject
             if (_parentVersionSeen == parent._version)
                 return;
             _parentVersionSeen = parent._version;
-            _position = Vector3.Transform(_localPosition, parent._localToWorld);
+            _position = Vector3.Transform(_localPosition, parent.WorldMatrix());
             _rotation = Quaternion.Normalize(parent._rotation * _localRotation);
             _lossyScale = parent._lossyScale * _localScale;
         }
+        _matrixStale = true;
+        _version = (_version + 1) & int.MaxValue;
+    }
+
+    /// <summary>The world matrix of the world values as they stand, built the first time it is asked for after they change.</summary>
+    private Matrix4x4 WorldMatrix()
+    {
+        if (_matrixStale)
+            BuildMatrix();
+        return _localToWorld;
+    }
+
+    private void BuildMatrix()
+    {
+        _matrixStale = false;
         // Scale, then rotation, then translation, written out: the rotation's rows scaled, the translation in the last row.
         var m = Matrix4x4.CreateFromQuaternion(_rotation);
         m.M11 *= _lossyScale.X; m.M12 *= _lossyScale.X; m.M13 *= _lossyScale.X;
@@ -404,7 +422,6 @@ public sealed class Transform : HostObject
         m.M31 *= _lossyScale.Z; m.M32 *= _lossyScale.Z; m.M33 *= _lossyScale.Z;
         m.M41 = _position.X; m.M42 = _position.Y; m.M43 = _position.Z;
         _localToWorld = m;
-        _version = (_version + 1) & int.MaxValue;
     }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;

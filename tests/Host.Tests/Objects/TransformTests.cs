@@ -80,6 +80,8 @@ public class TransformTests
         middle.LocalScale = new Vector3(3, 3, 3);
         AssertNear(new Vector3(13, 1, 0), leaf.Position);
         AssertNear(new Vector3(3, 3, 3), leaf.LossyScale);
+        // The matrix asked for after the position: turned and scaled as the position was worked out.
+        AssertNear(new Vector3(16, 1, 0), Vector3.Transform(Vector3.UnitZ, leaf.LocalToWorldMatrix));
 
         var other = host.CreateObject("other").Transform;
         other.Position = new Vector3(0, 5, 0);
