@@ -169,8 +169,8 @@ public sealed partial class NavigationWorld
         agent.Heading = new Vector2(2 * sin * cos, cos * cos - sin * sin);
         var turned = new Quaternion(0, sin, 0, cos);
         t.Rotation = turned;
-        // What the transform keeps: for a root, the written rotation normalised, as its setter does.
-        agent.WrittenRotation = root ? Quaternion.Normalize(turned) : t.Rotation;
+        // What the transform keeps: for a root, the written rotation as its setter normalised it.
+        agent.WrittenRotation = root ? t.LocalRotation : t.Rotation;
     }
 
     /// <summary>What <see cref="SureSide"/> gives for a turn surely smaller than the least turn made.</summary>
