@@ -27,8 +27,9 @@ public sealed class Transform : HostObject
     private Vector3 _position;
     private Quaternion _rotation = Quaternion.Identity;
     private Vector3 _lossyScale = Vector3.One;
-    // The matrix waits for its first reader after a recomputation (a child's, the drawing's): most transforms
-    // brought up to date are read only for their position (a sensor, a label's anchor, a bone between pictures).
+    // The matrix waits for its first reader after a recomputation (a child's, a shape's, the drawing's): a
+    // transform brought up to date only for its position, or moved again before anything asks for its matrix,
+    // never builds it.
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _matrixStale;
 
