@@ -293,7 +293,9 @@ public sealed partial class UISystem
 
     // A canvas of many children (a screen's flying numbers) is walked child after child, and each visit waits first
     // for the object, then for its list of components, then for the components. A block's are asked for together,
-    // a step at a time, in walks whose reads do not wait on one another. Reads only.
+    // a step at a time, in walks whose reads do not wait on one another. Most of such a canvas's children are
+    // pooled and switched off, and their visit reads no more than whether they are active: only the active ones'
+    // components are asked for. Reads only.
     private void WarmChildren(Transform t, int start)
     {
         int end = Math.Min(start + WarmBlock, t.ChildCount);
@@ -301,9 +303,12 @@ public sealed partial class UISystem
             return;
         int sum = 0;
         for (int i = start; i < end; i++)
-            sum += t.GetChild(i).SceneObject.Components.Count;
+            sum += t.GetChild(i).SceneObject.ActiveInHierarchy ? 1 : 0;
         for (int i = start; i < end; i++)
-            if (t.GetChild(i).SceneObject.Components is { Count: > 0 } components)
+            if (t.GetChild(i).SceneObject is { ActiveInHierarchy: true } o)
+                sum += o.Components.Count;
+        for (int i = start; i < end; i++)
+            if (t.GetChild(i).SceneObject is { ActiveInHierarchy: true, Components: { Count: > 0 } components })
                 sum += components[0].IsDestroyed ? 1 : 0;
         _warmth = sum;
     }
