@@ -30,7 +30,7 @@ public sealed partial class SceneObject : HostObject
         Scene = isTemplate ? null : scene ?? host.Scenes.ActiveScene;
         Transform = new Transform(this);
         AttachAsRoot();
-        _activeInHierarchy = !isTemplate;
+        SetActiveInHierarchy(!isTemplate);
     }
 
     /// <summary>The host this object belongs to.</summary>
@@ -130,6 +130,14 @@ public sealed partial class SceneObject : HostObject
             Deactivate();
     }
 
+    // The transform holds a copy, so that a walk down a hierarchy passes over the children switched off (a pool's
+    // spare copies) without reading their objects.
+    private void SetActiveInHierarchy(bool value)
+    {
+        _activeInHierarchy = value;
+        Transform.ObjectActive = value;
+    }
+
     private bool ComputeActiveInHierarchy() =>
         !IsTemplate && !IsDestroyed && _activeSelf && (Transform.Parent?.SceneObject._activeInHierarchy ?? true);
 
@@ -162,7 +170,7 @@ public sealed partial class SceneObject : HostObject
     {
         if (_activeInHierarchy || !ComputeActiveInHierarchy())
             return;
-        _activeInHierarchy = true;
+        SetActiveInHierarchy(true);
         changed.Add(this);
         for (int ci = 0; ci < Transform.ChildCount; ci++)
             Transform.GetChild(ci).SceneObject.MarkActive(changed);
@@ -172,7 +180,7 @@ public sealed partial class SceneObject : HostObject
     {
         if (!_activeInHierarchy)
             return;
-        _activeInHierarchy = false;
+        SetActiveInHierarchy(false);
         changed.Add(this);
         for (int ci = 0; ci < Transform.ChildCount; ci++)
             Transform.GetChild(ci).SceneObject.MarkInactive(changed);
@@ -181,7 +189,7 @@ public sealed partial class SceneObject : HostObject
     internal void MarkDestroyed()
     {
         IsDestroyed = true;
-        _activeInHierarchy = false;
+        SetActiveInHierarchy(false);
         Transform.IsDestroyed = true;
     }
 

@@ -33,6 +33,9 @@ public sealed class Transform : HostObject
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _matrixStale;
 
+    /// <summary>The object's <see cref="SceneObject.ActiveInHierarchy"/>, kept here by the object.</summary>
+    internal bool ObjectActive;
+
     // The host's count of transform writes, and its value when this transform's world values were last known to
     // be up to date: while the two are equal, nothing anywhere moved since, so a read needs no walk up the chain.
     // Most reads come in runs with no write between them (the drawing, the physics snapshot, a crowd's sensors).

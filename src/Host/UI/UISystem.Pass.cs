@@ -287,15 +287,19 @@ public sealed partial class UISystem
         {
             if (i % WarmBlock == 0)
                 WarmChildren(t, i);
-            Visit(canvas, t.GetChild(i).SceneObject, rect, size, alpha, blocks, screen, isRoot: false);
+            // A child switched off would end its visit at once: its object is not even read.
+            var child = t.GetChild(i);
+            if (!child.ObjectActive)
+                continue;
+            Visit(canvas, child.SceneObject, rect, size, alpha, blocks, screen, isRoot: false);
         }
     }
 
     // A canvas of many children (a screen's flying numbers) is walked child after child, and each visit waits first
     // for the object, then for its list of components, then for the components. A block's are asked for together,
     // a step at a time, in walks whose reads do not wait on one another. Most of such a canvas's children are
-    // pooled and switched off, and their visit reads no more than whether they are active: only the active ones'
-    // components are asked for. Reads only.
+    // pooled and switched off, and the walk reads no more of them than their transforms: only the active ones'
+    // objects and components are asked for. Reads only.
     private void WarmChildren(Transform t, int start)
     {
         int end = Math.Min(start + WarmBlock, t.ChildCount);
@@ -303,12 +307,12 @@ public sealed partial class UISystem
             return;
         int sum = 0;
         for (int i = start; i < end; i++)
-            sum += t.GetChild(i).SceneObject.ActiveInHierarchy ? 1 : 0;
+            sum += t.GetChild(i).ObjectActive ? 1 : 0;
         for (int i = start; i < end; i++)
-            if (t.GetChild(i).SceneObject is { ActiveInHierarchy: true } o)
-                sum += o.Components.Count;
+            if (t.GetChild(i) is { ObjectActive: true } c)
+                sum += c.SceneObject.Components.Count;
         for (int i = start; i < end; i++)
-            if (t.GetChild(i).SceneObject is { ActiveInHierarchy: true, Components: { Count: > 0 } components })
+            if (t.GetChild(i) is { ObjectActive: true } c && c.SceneObject.Components is { Count: > 0 } components)
                 sum += components[0].IsDestroyed ? 1 : 0;
         _warmth = sum;
     }

@@ -194,6 +194,44 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void TransformsKeepTheirObjectsActiveState_ThroughEveryChange()
+    {
+        // Walks down a hierarchy read the state from the transform alone, so it must never lag behind the object.
+        var host = TestScene.Create();
+        var template = host.CreateTemplate("t");
+        template.CreateChild("tc");
+        var parent = host.CreateObject("p");
+        var child = host.CreateObject("c", parent.Transform);
+        var grandchild = host.CreateObject("g", child.Transform);
+        var other = host.CreateObject("o");
+        var copy = host.Instantiate(template, parent.Transform);
+        var all = new[] { template, template.Transform.GetChild(0).SceneObject, parent, child, grandchild, other, copy, copy.Transform.GetChild(0).SceneObject };
+        void Check(string step)
+        {
+            foreach (var o in all)
+                Assert.True(o.ActiveInHierarchy == o.Transform.ObjectActive, $"{o.Name} after {step}");
+        }
+
+        Check("creation");
+        parent.SetActive(false);
+        Check("the parent switched off");
+        grandchild.Transform.SetParent(other.Transform);
+        Check("a child moved out from under it");
+        other.Transform.SetParent(child.Transform);
+        Check("an active object moved under it");
+        parent.SetActive(true);
+        child.SetActive(false);
+        Check("the parent on again, a child off");
+        child.SetActive(true);
+        host.Destroy(other);
+        host.Step();
+        Check("an object destroyed");
+        Assert.False(other.Transform.ObjectActive);
+        Assert.True(copy.Transform.ObjectActive);
+        Assert.False(template.Transform.ObjectActive);
+    }
+
+    [Fact]
     public void Activation_MarksTheWholeSubtreeBeforeAnyEnableStep()
     {
         // An enable step that looks among its children must see them active, as when the subtree was first built.
