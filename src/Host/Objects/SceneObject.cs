@@ -54,7 +54,10 @@ public sealed partial class SceneObject : HostObject
         {
             if (value is < 0 or > 31)
                 throw new ArgumentOutOfRangeException(nameof(value), value, "A layer is a number from 0 to 31.");
+            if (_layer == value)
+                return;
             _layer = value;
+            Host.LayersVersion++;
         }
     }
 

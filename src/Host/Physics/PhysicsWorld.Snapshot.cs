@@ -10,6 +10,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Changes whenever the set of colliders or their snapshot changes.</summary>
     internal int SnapshotVersion { get; private set; }
 
+    // The host's layers version when the slots' layers were last read from their objects.
+    private int _layersSeen = -1;
+
     private void BuildSnapshot()
     {
         SnapshotVersion++;
@@ -31,12 +34,17 @@ public sealed partial class PhysicsWorld
         foreach (var body in _bodies)
             body.BoundRadius = 0;
         // The layers first, in a tight pass of their own: many objects are then fetched at once rather than one
-        // after the other between the shapes.
-        for (int slot = 0; slot < _slotEnd; slot++)
+        // after the other between the shapes. Only after a layer changed somewhere: a registration takes its
+        // object's layer, so until then every slot holds its object's layer already.
+        if (_layersSeen != _host.LayersVersion)
         {
-            var obj = _objects[slot];
-            if (obj is not null)
-                _states[slot].Layer = obj.Layer;
+            _layersSeen = _host.LayersVersion;
+            for (int slot = 0; slot < _slotEnd; slot++)
+            {
+                var obj = _objects[slot];
+                if (obj is not null)
+                    _states[slot].Layer = obj.Layer;
+            }
         }
         for (int slot = 0; slot < _slotEnd; slot++)
         {
