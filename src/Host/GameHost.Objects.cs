@@ -9,7 +9,7 @@ public sealed partial class GameHost
     /// <summary>Raised whenever an object changes parent or a canvas goes on or off: what depends on the hierarchy compares it with what it saw.</summary>
     internal int HierarchyVersion;
 
-    /// <summary>Raised whenever an object's layer changes: what keeps layers compares it with what it saw.</summary>
+    /// <summary>Raised whenever an object's layer changes (never negative): what keeps layers compares it with what it saw.</summary>
     internal int LayersVersion;
 
     /// <summary>Creates an empty object in the active scene, under <paramref name="parent"/> when given.</summary>

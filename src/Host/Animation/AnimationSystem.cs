@@ -37,6 +37,9 @@ public sealed class AnimationSystem : IFrameSystem
         // The player's switches as of animators version SwitchesSeen (-1: to be read at the next step).
         public PlayerSwitches Switches;
         public int SwitchesSeen;
+        // The object's layer as of the host's layers version LayerSeen (-1: to be read at the next look).
+        public int Layer;
+        public int LayerSeen;
     }
 
     internal AnimationSystem(GameHost host) => Host = host;
@@ -100,10 +103,12 @@ public sealed class AnimationSystem : IFrameSystem
         for (int i = start; i < end; i++)
             if (entries[i].Mixer is { PlayingCount: > 0 } m)
                 sum += (int)m.PlayingAt(0).WrapMode;
-        // A pose that may wait asks where its object stands on the picture: its layer, then its place.
+        // A pose that may wait asks where its object stands on the picture: its layer (kept in the entry, so the
+        // object is read only after a layer changed somewhere), then its place.
+        int layers = Host.LayersVersion;
         for (int i = start; i < end; i++)
             if (MayWait(entries[i]))
-                sum += entries[i].Object.Layer + entries[i].Transform.Touch();
+                sum += (entries[i].LayerSeen == layers ? 0 : entries[i].Object.Layer) + entries[i].Transform.Touch();
         _warmth = sum; // kept, so that the reads are made
         int next = Math.Min(end + WarmBlock, _count);
         for (int i = end; i < next; i++)
@@ -112,7 +117,8 @@ public sealed class AnimationSystem : IFrameSystem
                 MemoryHints.Prefetch(m, 2);
             if (MayWait(entries[i]))
             {
-                MemoryHints.Prefetch(entries[i].Object, 2);
+                if (entries[i].LayerSeen != layers)
+                    MemoryHints.Prefetch(entries[i].Object, 2);
                 MemoryHints.Prefetch(entries[i].Transform, 4);
             }
         }
@@ -131,7 +137,7 @@ public sealed class AnimationSystem : IFrameSystem
         var switches = e.Switches;
         // Whether the object can be seen is asked last: only a pose that may wait needs it.
         bool leavePose = (switches & PlayerSwitches.MayLeavePose) != 0
-            && AnimationPlayer.OnlyLastingClipsPlay(mixer) && OffEveryPicture(e.Object, e.Transform);
+            && AnimationPlayer.OnlyLastingClipsPlay(mixer) && OffEveryPicture(LayerOf(ref e), e.Transform);
         mixer.Advance((switches & PlayerSwitches.Unscaled) != 0 ? unscaled : scaled);
         if (!leavePose)
             mixer.Apply((switches & PlayerSwitches.RootMotion) != 0);
@@ -147,14 +153,25 @@ public sealed class AnimationSystem : IFrameSystem
     /// <summary>An animator came, went or changed its root-motion switch: every player reads its switches again.</summary>
     internal void AnimatorsChanged() => _animatorsVersion = (_animatorsVersion + 1) & int.MaxValue;
 
-    internal bool OffEveryPicture(SceneObject o, Transform t)
+    // The entry's object's layer, read again from the object only after some object's layer changed.
+    private int LayerOf(ref Entry e)
+    {
+        int layers = Host.LayersVersion;
+        if (e.LayerSeen != layers)
+        {
+            e.Layer = e.Object.Layer;
+            e.LayerSeen = layers;
+        }
+        return e.Layer;
+    }
+
+    internal bool OffEveryPicture(int layer, Transform t)
     {
         var views = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_views);
         if (views.Length == 0)
             return false;
         // The layer first: a camera that does not see it (one for screen effects) needs no sum for the place, and
         // the place is worked out only once a camera sees the layer.
-        int layer = o.Layer;
         bool placeKnown = false;
         var at = default(System.Numerics.Vector3);
         for (int i = 0; i < views.Length; i++)
@@ -190,6 +207,7 @@ public sealed class AnimationSystem : IFrameSystem
             Object = c.SceneObject,
             Transform = c.Transform,
             SwitchesSeen = -1,
+            LayerSeen = -1,
         };
     }
 

@@ -57,7 +57,7 @@ public sealed partial class SceneObject : HostObject
             if (_layer == value)
                 return;
             _layer = value;
-            Host.LayersVersion++;
+            Host.LayersVersion = (Host.LayersVersion + 1) & int.MaxValue;
         }
     }
 

@@ -315,4 +315,22 @@ public class AnimationPlayerTests
         AssertNear(new Vector3(expectedX, 2, 0), bone.LocalPosition);
         Assert.True(player["Right"].Time > 0.04f);
     }
+
+    [Fact]
+    public void CulledPlayer_MovedToALayerTheCameraSees_IsPosedFromTheNextFrame()
+    {
+        var (host, player, bone) = Rig();
+        var character = player.SceneObject;
+        character.Layer = 5;
+        character.Transform.Position = new Vector3(0, 0, 10);
+        host.CreateObject("Camera").AddComponent<Host.Rendering.Camera>().CullingMask = ~(1 << 5);
+        player.CullWhenOffScreen = true;
+        player.Play("Right");
+        host.Step(3);
+        AssertNear(new Vector3(0, 2, 0), bone.LocalPosition);
+
+        character.Layer = 0;
+        host.Step();
+        AssertNear(new Vector3(1, 2, 0), bone.LocalPosition);
+    }
 }
