@@ -76,7 +76,7 @@ public sealed partial class UISystem
                     entry.Canvas.FoundEmpty = entry.Content == CanvasContent.Nothing;
                 }
             }
-            if (entry.IsRoot && entry.Content == CanvasContent.Something && (_views.Count == 0 || SeenInAView(entry, everyLayer)))
+            if (entry.IsRoot && entry.Content == CanvasContent.Something && (_views.Count == 0 || SeenInAView(ref entry, everyLayer)))
             {
                 _shown.Add(entry.Canvas);
                 entry.MayHaveDrawList = true;
@@ -162,14 +162,26 @@ public sealed partial class UISystem
             canvas.DrawList.Clear();
     }
 
-    private bool SeenInAView(in WorldEntry entry, bool everyLayer)
+    private bool SeenInAView(ref WorldEntry entry, bool everyLayer)
     {
         var at = entry.Transform.Position;
-        int layer = everyLayer ? 0 : entry.Canvas.SceneObject.Layer;
+        int layer = everyLayer ? 0 : LayerOf(ref entry);
         for (int i = 0; i < _views.Count; i++)
             if (_views[i].SeesLayer(layer) && _views[i].MayShow(at, Canvas.WorldViewMargin))
                 return true;
         return false;
+    }
+
+    // The entry's canvas's layer, read again from its object only after some object's layer changed.
+    private int LayerOf(ref WorldEntry entry)
+    {
+        int layers = Host.LayersVersion;
+        if (entry.LayerSeen != layers)
+        {
+            entry.Layer = entry.Canvas.SceneObject.Layer;
+            entry.LayerSeen = layers;
+        }
+        return entry.Layer;
     }
 
     private void InsertBySortingOrder(Canvas canvas)

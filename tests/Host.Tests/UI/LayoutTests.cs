@@ -475,4 +475,30 @@ public class LayoutTests
         world.Enabled = false;
         AssertLaidOut(false); // gone at once, as from the list of world canvases
     }
+
+    [Fact]
+    public void AWorldCanvas_IsLaidOutOnlyWhileACameraSeesItsLayer_AsTheLayerChanges()
+    {
+        Canvas world = null!;
+        var ui = new UIFixture(u =>
+        {
+            var o = u.Host.CreateObject("World canvas");
+            o.Layer = 5;
+            world = o.AddComponent<Canvas>();
+            world.RenderMode = CanvasRenderMode.WorldSpace;
+            world.Transform.Position = new Vector3(0, 0, 10); // in front of the camera
+            u.Rect("Bar", o.Transform, size: new(2, 1)).SceneObject.AddComponent<Image>();
+            u.Host.CreateObject("Camera").AddComponent<Camera>().CullingMask = ~(1 << 5);
+        });
+        ui.Host.Step();
+        Assert.Empty(ui.Host.UI.LaidOutWorldCanvases);
+
+        world.SceneObject.Layer = 0;
+        ui.Host.Step();
+        Assert.Equal(new[] { world }, ui.Host.UI.LaidOutWorldCanvases);
+
+        world.SceneObject.Layer = 5;
+        ui.Host.Step();
+        Assert.Empty(ui.Host.UI.LaidOutWorldCanvases);
+    }
 }
