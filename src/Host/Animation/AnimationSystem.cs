@@ -37,9 +37,7 @@ public sealed class AnimationSystem : IFrameSystem
         // The player's switches as of animators version SwitchesSeen (-1: to be read at the next step).
         public PlayerSwitches Switches;
         public int SwitchesSeen;
-        // The object's layer as of the host's layers version LayerSeen (-1: to be read at the next look).
-        public int Layer;
-        public int LayerSeen;
+        public KeptLayer Layer;
     }
 
     internal AnimationSystem(GameHost host) => Host = host;
@@ -105,10 +103,9 @@ public sealed class AnimationSystem : IFrameSystem
                 sum += (int)m.PlayingAt(0).WrapMode;
         // A pose that may wait asks where its object stands on the picture: its layer (kept in the entry, so the
         // object is read only after a layer changed somewhere), then its place.
-        int layers = Host.LayersVersion;
         for (int i = start; i < end; i++)
             if (MayWait(entries[i]))
-                sum += (entries[i].LayerSeen == layers ? 0 : entries[i].Object.Layer) + entries[i].Transform.Touch();
+                sum += (entries[i].Layer.IsCurrent(Host) ? 0 : entries[i].Object.Layer) + entries[i].Transform.Touch();
         _warmth = sum; // kept, so that the reads are made
         int next = Math.Min(end + WarmBlock, _count);
         for (int i = end; i < next; i++)
@@ -117,7 +114,7 @@ public sealed class AnimationSystem : IFrameSystem
                 MemoryHints.Prefetch(m, 2);
             if (MayWait(entries[i]))
             {
-                if (entries[i].LayerSeen != layers)
+                if (!entries[i].Layer.IsCurrent(Host))
                     MemoryHints.Prefetch(entries[i].Object, 2);
                 MemoryHints.Prefetch(entries[i].Transform, 4);
             }
@@ -137,7 +134,7 @@ public sealed class AnimationSystem : IFrameSystem
         var switches = e.Switches;
         // Whether the object can be seen is asked last: only a pose that may wait needs it.
         bool leavePose = (switches & PlayerSwitches.MayLeavePose) != 0
-            && AnimationPlayer.OnlyLastingClipsPlay(mixer) && OffEveryPicture(LayerOf(ref e), e.Transform);
+            && AnimationPlayer.OnlyLastingClipsPlay(mixer) && OffEveryPicture(e.Layer.Of(Host, p), e.Transform);
         mixer.Advance((switches & PlayerSwitches.Unscaled) != 0 ? unscaled : scaled);
         if (!leavePose)
             mixer.Apply((switches & PlayerSwitches.RootMotion) != 0);
@@ -152,18 +149,6 @@ public sealed class AnimationSystem : IFrameSystem
 
     /// <summary>An animator came, went or changed its root-motion switch: every player reads its switches again.</summary>
     internal void AnimatorsChanged() => _animatorsVersion = (_animatorsVersion + 1) & int.MaxValue;
-
-    // The entry's object's layer, read again from the object only after some object's layer changed.
-    private int LayerOf(ref Entry e)
-    {
-        int layers = Host.LayersVersion;
-        if (e.LayerSeen != layers)
-        {
-            e.Layer = e.Object.Layer;
-            e.LayerSeen = layers;
-        }
-        return e.Layer;
-    }
 
     internal bool OffEveryPicture(int layer, Transform t)
     {
@@ -207,7 +192,6 @@ public sealed class AnimationSystem : IFrameSystem
             Object = c.SceneObject,
             Transform = c.Transform,
             SwitchesSeen = -1,
-            LayerSeen = -1,
         };
     }
 

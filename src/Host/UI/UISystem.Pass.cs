@@ -165,23 +165,11 @@ public sealed partial class UISystem
     private bool SeenInAView(ref WorldEntry entry, bool everyLayer)
     {
         var at = entry.Transform.Position;
-        int layer = everyLayer ? 0 : LayerOf(ref entry);
+        int layer = everyLayer ? 0 : entry.Layer.Of(Host, entry.Canvas);
         for (int i = 0; i < _views.Count; i++)
             if (_views[i].SeesLayer(layer) && _views[i].MayShow(at, Canvas.WorldViewMargin))
                 return true;
         return false;
-    }
-
-    // The entry's canvas's layer, read again from its object only after some object's layer changed.
-    private int LayerOf(ref WorldEntry entry)
-    {
-        int layers = Host.LayersVersion;
-        if (entry.LayerSeen != layers)
-        {
-            entry.Layer = entry.Canvas.SceneObject.Layer;
-            entry.LayerSeen = layers;
-        }
-        return entry.Layer;
     }
 
     private void InsertBySortingOrder(Canvas canvas)

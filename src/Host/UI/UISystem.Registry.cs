@@ -33,9 +33,7 @@ public sealed partial class UISystem
         // Whether the canvas shows anything wherever it stands, as found by a pass and kept until something below
         // it changes.
         public CanvasContent Content;
-        // The canvas's object's layer as of the host's layers version LayerSeen (-1: to be read at the next look).
-        public int Layer;
-        public int LayerSeen;
+        public KeptLayer Layer;
     }
 
     private enum CanvasContent : byte { Unknown, Nothing, Something }
@@ -173,7 +171,6 @@ public sealed partial class UISystem
             EnableOrder = canvas.EnableOrder,
             RootCheckedAt = -1,
             MayHaveDrawList = true,
-            LayerSeen = -1,
         };
     }
 
