@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Host.Physics;
 
@@ -12,6 +14,9 @@ public sealed partial class PhysicsWorld
         public ShapeData Shape;
         public bool Triggers;
         public Collider?[]? Buffer;
+        // The buffer was made as an array of colliders (not of some kind of collider): any collider may go in
+        // without the check of its kind that every store into an array of a class that is not sealed pays.
+        public bool ExactBuffer;
         public List<Collider>? List;
         public int Count;
 
@@ -25,11 +30,14 @@ public sealed partial class PhysicsWorld
             var c = World._colliders[slot]!;
             if (Buffer is not null)
             {
-                // An empty buffer takes nothing: the walk ends at the first find. Its length is read only here, so
-                // a query that finds nothing never reaches the buffer.
-                if (Buffer.Length == 0)
+                // A full (or empty) buffer takes nothing: the walk ends at the first find. Its length is read only
+                // here, so a query that finds nothing never reaches the buffer.
+                if ((uint)Count >= (uint)Buffer.Length)
                     return false;
-                Buffer[Count++] = c;
+                if (ExactBuffer)
+                    Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(Buffer), Count++) = c;
+                else
+                    Buffer[Count++] = c;
                 return Count < Buffer.Length;
             }
             List!.Add(c);
@@ -47,7 +55,7 @@ public sealed partial class PhysicsWorld
     {
         ArgumentNullException.ThrowIfNull(results);
         var collector = SphereCollector(centre, radius, triggers);
-        collector.Buffer = results;
+        UseBuffer(ref collector, results);
         return Collect(ref collector, layerMask);
     }
 
@@ -67,7 +75,7 @@ public sealed partial class PhysicsWorld
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         var collector = SphereCollector(centre, radius, triggers);
-        collector.Buffer = _checkBuffer;
+        UseBuffer(ref collector, _checkBuffer);
         bool any = Collect(ref collector, layerMask) > 0;
         _checkBuffer[0] = null;
         return any;
@@ -82,7 +90,7 @@ public sealed partial class PhysicsWorld
     {
         ArgumentNullException.ThrowIfNull(results);
         var collector = BoxCollector(centre, halfExtents, orientation, triggers);
-        collector.Buffer = results;
+        UseBuffer(ref collector, results);
         return Collect(ref collector, layerMask);
     }
 
@@ -116,6 +124,12 @@ public sealed partial class PhysicsWorld
             throw new ArgumentException("The orientation is not a valid rotation.", nameof(orientation));
         var shape = ShapeData.Box(centre, halfExtents, Quaternion.Normalize(orientation));
         return new OverlapCollector { World = this, Shape = shape, Triggers = HitsTriggers(triggers) };
+    }
+
+    private static void UseBuffer(ref OverlapCollector collector, Collider?[] buffer)
+    {
+        collector.Buffer = buffer;
+        collector.ExactBuffer = buffer.GetType() == typeof(Collider[]);
     }
 
     private int Collect(ref OverlapCollector collector, int layerMask)

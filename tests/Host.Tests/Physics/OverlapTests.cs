@@ -51,6 +51,24 @@ public class OverlapTests
     }
 
     [Fact]
+    public void OverlapSphere_IntoABufferOfOneKindOfCollider_TakesThatKind_AndRefusesAnother()
+    {
+        var host = PhysicsScene.Create();
+        host.Sphere("ball", Vector3.Zero);
+        host.Box("crate", new Vector3(10, 0, 0), Vector3.One);
+        host.Steps();
+        // Handed in as colliders, the array still holds only spheres: a box found must not go in.
+        Collider?[] spheres = new SphereCollider?[2];
+
+        Assert.Equal(1, host.Physics.OverlapSphere(Vector3.Zero, 1, spheres));
+        Assert.Equal("ball", spheres[0]!.Name);
+        Assert.Throws<ArrayTypeMismatchException>(() => host.Physics.OverlapSphere(new Vector3(10, 0, 0), 1, spheres));
+        Assert.Throws<ArrayTypeMismatchException>(() =>
+            host.Physics.OverlapBox(new Vector3(10, 0, 0), Vector3.One, Quaternion.Identity, spheres));
+        Assert.All(spheres, c => Assert.True(c is null or SphereCollider));
+    }
+
+    [Fact]
     public void OverlapSphere_WithRadiusZero_TestsAPoint_AndSeesCollidersEnabledSinceTheLastStep()
     {
         var host = PhysicsScene.Create();
