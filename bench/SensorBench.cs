@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Brenvo;
 using Brenvo.Gameplay;
 using Brenvo.Utils;
@@ -19,6 +20,9 @@ public static class SensorBench
     private static readonly FieldInfo LayerField =
         typeof(SexyOverlap).GetField("_layer", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
+    // Compiled fully at once: a loop in a method first run unoptimised is moved to optimised code part way
+    // through, and that move allocated a few kilobytes inside the measured frames on some runs.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Run()
     {
         const int enemies = 300;
