@@ -75,7 +75,9 @@ public static class LevelWindowBench
     {
         const int frames = 300;
         using var ticks = new AllocationTicks();
-        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        // Counted over the frames' own work only: the bench's readings of the processor time and of the crowd on
+        // the picture allocate too.
+        long bytes = 0;
         double hostMs = 0;
         int onScreen = 0;
         var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
@@ -85,18 +87,19 @@ public static class LevelWindowBench
         {
             // The game steps as at 60 frames per second whatever the drawing takes, so that a slow picture
             // does not make each frame's simulation longer.
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             window.BeginFrame();
             long start = Stopwatch.GetTimestamp();
             host.RunFrame(GameHost.DefaultFrameTime);
             hostMs += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             window.Draw();
+            bytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
             if (i % 30 == 0)
                 onScreen += OnScreen(host);
         }
         total.Stop();
         double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
         double mainMs = (MainThreadMs() - mainBefore) / frames;
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         double ms = total.Elapsed.TotalMilliseconds / frames;
         Console.WriteLine($"-- {how}");
         Console.WriteLine($"enemies alive {CrowdDesign.EnemiesAlive()}, on the picture {onScreen / (frames / 30)} (mean), members {Brenvo.Utilities.CommonGameplayFacade._squad?.squadMembers.Count ?? 0}");

@@ -192,10 +192,12 @@ public static class UiShotsCheck
         host.Clock.TargetFrameRate = -1;
         Frames(host, window, 60);
         const int frames = 200;
-        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         double hostMs = 0;
+        // The processor time and the stopwatch are made outside the bytes counted, as both allocate.
         var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
-        var total = Stopwatch.StartNew();
+        var total = new Stopwatch();
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        total.Start();
         for (int i = 0; i < frames; i++)
         {
             long start = Stopwatch.GetTimestamp();
@@ -204,8 +206,8 @@ public static class UiShotsCheck
             window.Draw();
         }
         total.Stop();
-        double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
         double ms = total.Elapsed.TotalMilliseconds / frames;
         Console.WriteLine($"crowd {what}: {host.UI.WorldCanvases.Count} world canvases, {window.InstancesDrawn} mesh instances per frame ({window.Meshes.CulledThisFrame} outside the view), {window.Meshes.TrianglesThisFrame} triangles in {window.Meshes.DrawCallsThisFrame} draws; shapes {window.ShapeTrianglesDrawn} triangles and {window.ParticlePointsDrawn} points in {window.ShapeDrawCalls} draws");
         Console.WriteLine($"crowd {what}: {1000 / ms:F1} frames per second: {ms:F2} ms per frame, of which host {hostMs / frames:F2} ms; allocated {bytes / (double)frames:F1} bytes per frame; processor time {cpuMs:F1} ms per frame over all threads");
