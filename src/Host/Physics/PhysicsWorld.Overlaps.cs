@@ -15,7 +15,8 @@ public sealed partial class PhysicsWorld
         public bool Triggers;
         public Collider?[]? Buffer;
         // The buffer was made as an array of colliders (not of some kind of collider): any collider may go in
-        // without the check of its kind that every store into an array of a class that is not sealed pays.
+        // without the check of its kind that every store into an array of a class that is not sealed pays. Found
+        // out at the first find, with the buffer's length.
         public bool ExactBuffer;
         public List<Collider>? List;
         public int Count;
@@ -30,10 +31,12 @@ public sealed partial class PhysicsWorld
             var c = World._colliders[slot]!;
             if (Buffer is not null)
             {
-                // A full (or empty) buffer takes nothing: the walk ends at the first find. Its length is read only
-                // here, so a query that finds nothing never reaches the buffer.
+                // A full (or empty) buffer takes nothing: the walk ends at the first find. Its length and its kind
+                // are read only here, so a query that finds nothing never reaches the buffer.
                 if ((uint)Count >= (uint)Buffer.Length)
                     return false;
+                if (Count == 0)
+                    ExactBuffer = Buffer.GetType() == typeof(Collider[]);
                 if (ExactBuffer)
                     Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(Buffer), Count++) = c;
                 else
@@ -55,7 +58,7 @@ public sealed partial class PhysicsWorld
     {
         ArgumentNullException.ThrowIfNull(results);
         var collector = SphereCollector(centre, radius, triggers);
-        UseBuffer(ref collector, results);
+        collector.Buffer = results;
         return Collect(ref collector, layerMask);
     }
 
@@ -75,7 +78,7 @@ public sealed partial class PhysicsWorld
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         var collector = SphereCollector(centre, radius, triggers);
-        UseBuffer(ref collector, _checkBuffer);
+        collector.Buffer = _checkBuffer;
         bool any = Collect(ref collector, layerMask) > 0;
         _checkBuffer[0] = null;
         return any;
@@ -90,7 +93,7 @@ public sealed partial class PhysicsWorld
     {
         ArgumentNullException.ThrowIfNull(results);
         var collector = BoxCollector(centre, halfExtents, orientation, triggers);
-        UseBuffer(ref collector, results);
+        collector.Buffer = results;
         return Collect(ref collector, layerMask);
     }
 
@@ -124,12 +127,6 @@ public sealed partial class PhysicsWorld
             throw new ArgumentException("The orientation is not a valid rotation.", nameof(orientation));
         var shape = ShapeData.Box(centre, halfExtents, Quaternion.Normalize(orientation));
         return new OverlapCollector { World = this, Shape = shape, Triggers = HitsTriggers(triggers) };
-    }
-
-    private static void UseBuffer(ref OverlapCollector collector, Collider?[] buffer)
-    {
-        collector.Buffer = buffer;
-        collector.ExactBuffer = buffer.GetType() == typeof(Collider[]);
     }
 
     private int Collect(ref OverlapCollector collector, int layerMask)
